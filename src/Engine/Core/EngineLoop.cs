@@ -1,0 +1,51 @@
+namespace Engine;
+
+// One frame of the engine, in this order (the only place the order is written down):
+//   1. input events            queued events reach the handlers, in arrival order
+//   2. main-thread dispatcher  actions posted from other threads
+//   3. Start, then Update      of components, in creation order
+//   4. routines                resumed in start order
+//   5. LateUpdate
+//   6. frame systems           (tweens and other per-frame engine systems, in registration order)
+//   7. deferred destroys       including delayed ones that are due
+//   8. scene load              requested this frame (or an asynchronous one that is due)
+//   9. render                  by the backend, outside this method
+public static class EngineLoop
+{
+    static readonly List<IFrameSystem> s_systems = new(4);
+
+    // Registers an engine system stepped after LateUpdate every frame.
+    public static void AddSystem(IFrameSystem system)
+    {
+        if (!s_systems.Contains(system)) s_systems.Add(system);
+    }
+
+    public static void RemoveSystem(IFrameSystem system) => s_systems.Remove(system);
+
+    // Runs one frame with a step of `seconds`: fixed (used as given) or measured (clamped).
+    public static void RunFrame(float seconds, bool fixedStep)
+    {
+        Time.BeginFrame(seconds, fixedStep);
+        Input.ProcessQueued();
+        MainThreadDispatcher.RunPending();
+        ComponentRegistry.RunStarts();
+        ComponentRegistry.RunUpdates();
+        RoutineScheduler.RunFrame();
+        ComponentRegistry.RunLateUpdates();
+        for (int i = 0; i < s_systems.Count; i++)
+        {
+            try { s_systems[i].Step(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        DestroyQueue.Process();
+        SceneManager.ProcessPendingLoad();
+    }
+
+    internal static void Reset() => s_systems.Clear();
+}
+
+// A per-frame engine system (the tween engine is one).
+public interface IFrameSystem
+{
+    void Step();
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+public sealed record RunSettings
+{
+    // Stop after this many frames (null runs until quit).
+    public int? Frames { get; init; }
+
+    // A fixed step in seconds for every frame (null measures the wall clock).
+    public float? FrameTime { get; init; }
+
+    // Run frames back to back instead of pacing them to the wall clock.
+    public bool Fast { get; init; }
+}
+
+// Drives the frame loop on a backend: frames are paced to the wall clock at the target frame rate
+// (or at the fixed step), so game time and wall time agree, unless asked to run unpaced.
+public static class EngineRunner
+{
+    public const int DefaultFrameRate = 60;
+
+    public static void Run(IEngineBackend backend, RunSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        ArgumentNullException.ThrowIfNull(settings);
+        backend.Init();
+        var wall = Stopwatch.StartNew();
+        double last = 0;
+        double next = 0;
+        bool first = true;
+        while (true)
+        {
+            if (settings.Frames is int max && Time.frameCount >= max) break;
+            if (!backend.PumpEvents() || Application.QuitRequested) break;
+
+            double interval = settings.FrameTime ?? 1.0 / TargetRate();
+            double now = wall.Elapsed.TotalSeconds;
+            float dt = settings.FrameTime ?? (float)(first ? interval : now - last);
+            last = now;
+            first = false;
+
+            EngineLoop.RunFrame(dt, settings.FrameTime.HasValue);
+            backend.Render();
+
+            if (settings.Fast) continue;
+            next += interval;
+            double wait = next - wall.Elapsed.TotalSeconds;
+            if (wait > 0) Sleep(wait, wall, next);
+            else if (wait < -interval) next = wall.Elapsed.TotalSeconds; // fell behind: don't try to catch up
+        }
+    }
+
+    static int TargetRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+
+    // Sleeps most of the wait, then yields the last millisecond or so for a steady pace.
+    static void Sleep(double seconds, Stopwatch wall, double until)
+    {
+        if (seconds > 0.002) Thread.Sleep(TimeSpan.FromSeconds(seconds - 0.0015));
+        while (wall.Elapsed.TotalSeconds < until) Thread.Yield();
+    }
+}

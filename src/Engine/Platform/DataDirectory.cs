@@ -1,0 +1,25 @@
+namespace Engine;
+
+// Where the game keeps its files (save, preferences, logs): `--data-dir`, else CANOPY_DATA_DIR,
+// else $XDG_DATA_HOME/canopy, else ~/.local/share/canopy.
+public static class DataDirectory
+{
+    internal const string EnvironmentVariable = "CANOPY_DATA_DIR";
+
+    // The full path of the data directory; nothing is created.
+    public static string Resolve(string? optionDir)
+    {
+        if (!string.IsNullOrWhiteSpace(optionDir)) return Path.GetFullPath(optionDir);
+
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+
+        // A relative XDG_DATA_HOME is invalid and ignored, as the XDG base-directory rules say.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "canopy");
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share", "canopy");
+    }
+}

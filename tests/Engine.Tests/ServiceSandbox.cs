@@ -1,0 +1,41 @@
+namespace Engine.Tests;
+
+// A fresh temporary data directory for one test, with the engine services (log, preferences,
+// device facts, bridge, registry) put back to their starting state before and after.
+sealed class ServiceSandbox : IDisposable
+{
+    public string DataDir { get; }
+
+    public ServiceSandbox(bool setDataDirectory = true)
+    {
+        ResetServices();
+        Debug.ConsoleEnabled = false;
+        DataDir = Path.Combine(Path.GetTempPath(), "canopy-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        if (setDataDirectory) Application.SetDataDirectory(DataDir);
+    }
+
+    public string PathOf(params string[] parts) => Path.Combine([DataDir, .. parts]);
+
+    public void Dispose()
+    {
+        ResetServices();
+        Debug.ConsoleEnabled = true;
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static void ResetServices()
+    {
+        MainThreadDispatcher.Reset();
+        Singletons.Reset();
+        SafeFile.ResetForTests();
+        Prefs.ResetForTests();
+        Application.ResetForTests();
+        Screen.ResetForTests();
+        SystemInfo.ResetForTests();
+        JavaBridge.ResetForTests();
+        EngineRandom.ResetForTests();
+        Debug.ResetForTests();
+    }
+}
