@@ -16,6 +16,7 @@ public static class EngineRuntime
         Time.Reset();
         Resources.ResetCaches();
         Singletons.Reset();
+        SafeFile.ResetForTests();
         Prefs.ResetForTests();
         Application.ResetForTests();
         Screen.ResetForTests();
