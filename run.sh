@@ -15,7 +15,7 @@ changed() {
 }
 if [ ! -f "$app" ] || [ -n "$(changed)" ]; then
   say "Building Canopy ..."
-  dotnet build src/Canopy/Canopy.csproj -c Release -o .artifacts/app -nologo -v quiet -clp:ErrorsOnly -clp:NoSummary >&2
+  dotnet build src/Canopy/Canopy.csproj -c Release -o .artifacts/app -nologo -v quiet "-clp:ErrorsOnly;NoSummary" >&2
   touch "$app"
 fi
 exec dotnet "$app" "$@"

@@ -1,15 +1,7 @@
-using Engine;
-
 namespace Canopy;
 
-// The game's scenes by name. They hold nothing of their own yet beyond the camera every scene gets;
-// the game's start-up fills them as it grows.
+// The game's scenes, registered with the engine before the first frame.
 internal static class Scenes
 {
-    public static readonly string[] Names = ["PPLoading", "MainScene", "PPWidget"];
-
-    public static void RegisterAll()
-    {
-        foreach (var name in Names) SceneManager.Register(name, static _ => { });
-    }
+    public static void RegisterAll() => GameScenes.RegisterAll();
 }

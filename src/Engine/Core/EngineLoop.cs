@@ -32,6 +32,7 @@ public static class EngineLoop
         ComponentRegistry.RunUpdates();
         RoutineScheduler.RunFrame();
         ComponentRegistry.RunLateUpdates();
+        TweenEngine.Step();
         for (int i = 0; i < s_systems.Count; i++)
         {
             try { s_systems[i].Step(); }

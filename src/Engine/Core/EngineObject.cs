@@ -4,7 +4,7 @@ namespace Engine;
 // Lifecycle: created in the active scene (or under a parent); its components wake when it is first
 // active in the hierarchy; Destroy takes effect at the end of the frame, children first; afterwards
 // every use throws.
-public sealed class EngineObject
+public sealed partial class EngineObject
 {
     string _name;
     bool _activeSelf = true;
@@ -316,6 +316,22 @@ public sealed class EngineObject
             if (f != null) return f;
         }
         return null;
+    }
+
+    // Every object of that name in the loaded scenes (including those kept across loads).
+    public static List<EngineObject> FindAll(string name, bool includeInactive = false)
+    {
+        var found = new List<EngineObject>();
+        foreach (var scene in SceneManager.LoadedScenesIncludingPersistent())
+            foreach (var root in scene._roots) CollectByName(root, name, includeInactive, found);
+        return found;
+    }
+
+    static void CollectByName(EngineObject o, string name, bool includeInactive, List<EngineObject> found)
+    {
+        if (o._destroyed || (!includeInactive && !o._activeInHierarchy)) return;
+        if (o._name == name) found.Add(o);
+        foreach (var c in o._transform._children) CollectByName(c._owner!, name, includeInactive, found);
     }
 
     public static EngineObject? FindWithTag(string tag)

@@ -11,6 +11,7 @@ public static class EngineRuntime
         DestroyQueue.Reset();
         Lifecycle.Reset();
         EngineLoop.Reset();
+        TweenEngine.Reset();
         Input.Reset();
         MainThreadDispatcher.Reset();
         Time.Reset();

@@ -1,0 +1,18 @@
+using Quillan;
+
+// The base of the game's scenes. Init runs when the engine reports the scene loaded: it makes
+// the scene's action controller; leaving the scene empties it again.
+public class UniformScene : BaseScene
+{
+    public override void Init()
+    {
+        base.Init();
+        ClownController.Instance = new ClownController();
+    }
+
+    protected override void OnDestroy()
+    {
+        ClownController.Instance = null;
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,230 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Quillan;
+
+public static partial class Utility
+{
+    // The toolbox's own random numbers: one generator, seeded from the clock the first time the
+    // class is used, whose state can be saved and restored (to replay a sequence). Main thread only.
+    public static class Random
+    {
+        static Generator s_Random;
+        static byte[]? randomState;
+
+        static Random()
+        {
+            // The low 32 bits of the local time in ticks.
+            s_Random = new Generator(unchecked((int)DateTime.Now.Ticks));
+        }
+
+        // Starts a fresh sequence from `seed`; the same seed gives the same numbers.
+        public static void SetSeed(int seed) => s_Random = new Generator(seed);
+
+        // Keeps the generator's current state, to come back to with Load.
+        public static void Save() => randomState = s_Random.GetState();
+
+        // Goes back to the state kept by the last Save; nothing happens when none was kept.
+        public static void Load()
+        {
+            if (randomState != null) s_Random = Generator.FromState(randomState);
+        }
+
+        // A whole number in 0 .. int.MaxValue.
+        public static int GetRandom() => (int)(s_Random.NextUInt() >> 1);
+
+        // A whole number in 0 .. maxValue - 1 (0 when maxValue is 0).
+        public static int GetRandom(int maxValue)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(maxValue);
+            return GetRandom(0, maxValue);
+        }
+
+        // A whole number in minValue .. maxValue - 1 (minValue when they are equal).
+        public static int GetRandom(int minValue, int maxValue)
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(minValue, maxValue);
+            ulong span = (ulong)((long)maxValue - minValue);
+            if (span == 0) return minValue;
+            return (int)(minValue + (long)s_Random.NextBelow(span));
+        }
+
+        // A number in [0, 1).
+        public static double GetRandomDouble() => (s_Random.NextULong() >> 11) * (1.0 / (1UL << 53));
+
+        public static void GetRandomBytes(byte[] buffer)
+        {
+            ArgumentNullException.ThrowIfNull(buffer);
+            Span<byte> word = stackalloc byte[4];
+            for (int i = 0; i < buffer.Length; i += 4)
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(word, s_Random.NextUInt());
+                word[..Math.Min(4, buffer.Length - i)].CopyTo(buffer.AsSpan(i));
+            }
+        }
+
+        // An index drawn with the given weights: index i covers the draws from the sum of the
+        // weights before it up to that sum plus its own weight. -1 (and an error in the log)
+        // when no index covers the draw, as when every weight is 0.
+        public static int GetWeight(IList<int> weights)
+        {
+            ArgumentNullException.ThrowIfNull(weights);
+            long sum = 0;
+            foreach (int w in weights) sum += w;
+            if (sum > 0)
+            {
+                long r = (long)s_Random.NextBelow((ulong)sum);
+                long start = 0;
+                for (int i = 0; i < weights.Count; i++)
+                {
+                    long end = start + weights[i];
+                    if (r >= start && r < end) return i;
+                    start = end;
+                }
+            }
+            QuillanFrameworkLog.Error("There was an error calculating the weight");
+            return -1;
+        }
+
+        // True when a whole number drawn from 0..99 is below `probability` (a percentage).
+        public static bool PassedProbability(int probability) => GetRandom(0, 100) < probability;
+
+        // Shuffles in place: as many swaps as there are entries, each of two positions drawn from
+        // the whole list (possibly the same one).
+        public static void DisorderList<T>(IList<T> _list)
+        {
+            ArgumentNullException.ThrowIfNull(_list);
+            int n = _list.Count;
+            for (int k = 0; k < n; k++)
+            {
+                int i = GetRandom(n);
+                int j = GetRandom(n);
+                (_list[i], _list[j]) = (_list[j], _list[i]);
+            }
+        }
+
+        // `count` distinct entries in the order they were drawn; nothing when the list is shorter.
+        public static List<T>? SelectRandomList<T>(List<T> list, int count)
+        {
+            ArgumentNullException.ThrowIfNull(list);
+            if (list.Count < count) return null;
+            var picked = new List<T>(Math.Max(count, 0));
+            foreach (int index in DrawIndexes(list.Count, count)) picked.Add(list[index]);
+            return picked;
+        }
+
+        public static T[]? SelectRandomList<T>(T[] list, int count)
+        {
+            ArgumentNullException.ThrowIfNull(list);
+            if (list.Length < count) return null;
+            var indexes = DrawIndexes(list.Length, count);
+            var picked = new T[indexes.Count];
+            for (int i = 0; i < picked.Length; i++) picked[i] = list[indexes[i]];
+            return picked;
+        }
+
+        // `count` distinct indexes of `list` in the order they were drawn. Asking for as many as
+        // the list holds or more is refused with a warning and an empty result.
+        public static List<int> GetRadoms<T>(IList<T> list, int count)
+        {
+            ArgumentNullException.ThrowIfNull(list);
+            if (count >= list.Count)
+            {
+                QuillanFrameworkLog.Warning("get error count > list.Length");
+                return new List<int>();
+            }
+            return DrawIndexes(list.Count, count);
+        }
+
+        // Draws `count` entries out of the pool of indexes 0 .. length - 1, one at a time.
+        static List<int> DrawIndexes(int length, int count)
+        {
+            var pool = new List<int>(length);
+            for (int i = 0; i < length; i++) pool.Add(i);
+            var drawn = new List<int>(Math.Clamp(count, 0, length));
+            for (int k = 0; k < count && pool.Count > 0; k++)
+            {
+                int at = GetRandom(pool.Count);
+                drawn.Add(pool[at]);
+                pool.RemoveAt(at);
+            }
+            return drawn;
+        }
+
+        // xoshiro128**: small, fast, and its whole state is four words, so it can be saved as bytes.
+        sealed class Generator
+        {
+            const int StateSize = 16;
+            uint m_a, m_b, m_c, m_d;
+
+            Generator() { }
+
+            public Generator(int seed)
+            {
+                // Spread the seed over the four words so that nearby seeds part at once.
+                uint x = unchecked((uint)seed);
+                m_a = SplitMix(ref x);
+                m_b = SplitMix(ref x);
+                m_c = SplitMix(ref x);
+                m_d = SplitMix(ref x);
+                if ((m_a | m_b | m_c | m_d) == 0) m_d = 1;
+            }
+
+            public byte[] GetState()
+            {
+                var bytes = new byte[StateSize];
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(0), m_a);
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(4), m_b);
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(8), m_c);
+                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(12), m_d);
+                return bytes;
+            }
+
+            public static Generator FromState(byte[] bytes)
+            {
+                var g = new Generator
+                {
+                    m_a = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(0)),
+                    m_b = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4)),
+                    m_c = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(8)),
+                    m_d = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(12)),
+                };
+                return g;
+            }
+
+            public uint NextUInt()
+            {
+                uint result = BitOperations.RotateLeft(m_b * 5, 7) * 9;
+                uint t = m_b << 9;
+                m_c ^= m_a;
+                m_d ^= m_b;
+                m_b ^= m_c;
+                m_a ^= m_d;
+                m_c ^= t;
+                m_d = BitOperations.RotateLeft(m_d, 11);
+                return result;
+            }
+
+            public ulong NextULong() => ((ulong)NextUInt() << 32) | NextUInt();
+
+            // An even draw from 0 .. range - 1 (range > 0), with no modulo bias.
+            public ulong NextBelow(ulong range)
+            {
+                ulong high = Math.BigMul(NextULong(), range, out ulong low);
+                if (low < range)
+                {
+                    ulong threshold = (0UL - range) % range;
+                    while (low < threshold) high = Math.BigMul(NextULong(), range, out low);
+                }
+                return high;
+            }
+
+            static uint SplitMix(ref uint x)
+            {
+                uint z = x += 0x9E3779B9u;
+                z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
+                z = (z ^ (z >> 13)) * 0xC2B2AE35u;
+                return z ^ (z >> 16);
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quillan;
+
+public interface IClownController
+{
+    bool IsEmpty();
+    void Run(IClown _clown);
+}

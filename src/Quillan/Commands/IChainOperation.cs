@@ -1,0 +1,6 @@
+namespace Quillan;
+
+public interface IChainOperation
+{
+    void InitChainPoints(IEnumerable<string>? names);
+}

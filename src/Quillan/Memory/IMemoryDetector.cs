@@ -1,0 +1,6 @@
+namespace Quillan;
+
+public interface IMemoryDetector
+{
+    void MemoryReport(string filePath);
+}
