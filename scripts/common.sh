@@ -1,10 +1,14 @@
 # Shared by run.sh and test.sh: the system packages each needs, and how they are installed.
 # Sourced, not run.
 
-# What the game itself needs from Debian.
-GAME_PACKAGES=""
-# What the tests need on top of that.
-TEST_PACKAGES=""
+# What the game itself needs from Debian: the fonts its texts are drawn with (Latin and CJK).
+GAME_PACKAGES="fonts-dejavu-core fonts-wqy-microhei"
+# What the tests need on top of that: a virtual screen (Xvfb, with xauth for xvfb-run) and xdotool
+# to click the real window, plus the X11 and GL libraries SDL loads at run time to open a window
+# there. A desktop already has these; a bare Debian does not (SDL needs libX11 and libXext, and uses
+# the rest for input, cursors, screen sizes and GL drawing through Mesa; libegl1 lets the offscreen
+# screenshots draw with GL too).
+TEST_PACKAGES="xvfb xauth xdotool libx11-6 libx11-xcb1 libxext6 libxrandr2 libxcursor1 libxi6 libxfixes3 libxss1 libgl1 libgl1-mesa-dri libegl1"
 
 say() { printf '%s\n' "$*" >&2; }
 

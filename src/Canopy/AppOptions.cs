@@ -13,6 +13,15 @@ internal sealed record AppOptions
     public string? Scene { get; init; }
     public bool Help { get; init; }
 
+    // The window's size; null opens it at the default, half the 1080 × 2340 reference.
+    public WindowSize? Size { get; init; }
+
+    // Render the frames, write the last one to this PNG file and exit.
+    public string? Screenshot { get; init; }
+
+    // Frames a screenshot run renders when --frames is not given.
+    public const int DefaultScreenshotFrames = 30;
+
     public const string Usage = """
         Usage: canopy [options]
 
@@ -24,6 +33,9 @@ internal sealed record AppOptions
                             (default: $CANOPY_DATA_DIR, else $XDG_DATA_HOME/canopy,
                             else ~/.local/share/canopy)
           --scene NAME      start in the scene NAME instead of the loading scene
+          --size WxH        open the window at W x H (default 540x1170)
+          --screenshot FILE render the frames (--frames, default 30), save the last one as
+                            a PNG in FILE and exit; with no display it renders offscreen
           --help            show this text
         """;
 
@@ -65,12 +77,47 @@ internal sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
                     o = o with { Scene = scene };
                     break;
+                case "--size":
+                    if (!WindowSize.TryParse(Value(), out var size))
+                    { error = $"--size needs a window size such as 540x1170 (each side {WindowSize.Min} to {WindowSize.Max} pixels)"; return null; }
+                    o = o with { Size = size };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file to write the PNG to"; return null; }
+                    o = o with { Screenshot = shot };
+                    break;
                 default:
                     error = $"unknown option '{a}' (see --help)";
                     return null;
             }
         }
         if (o.Fast && !o.Headless) { error = "--fast works only with --headless"; return null; }
+        if (o.Headless && o.Screenshot != null) { error = "--screenshot draws the game, so it does not go with --headless"; return null; }
+        if (o.Headless && o.Size != null) { error = "--size sets the window, so it does not go with --headless"; return null; }
+        if (o.Screenshot != null && o.Frames == null) o = o with { Frames = DefaultScreenshotFrames };
         return o;
     }
+}
+
+// A window size in pixels, written WxH on the command line.
+internal readonly record struct WindowSize(int Width, int Height)
+{
+    public const int Min = 64;
+    public const int Max = 16384;
+
+    public static bool TryParse(string? text, out WindowSize size)
+    {
+        size = default;
+        if (string.IsNullOrEmpty(text)) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < Min || w > Max || h < Min || h > Max) return false;
+        size = new WindowSize(w, h);
+        return true;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
 }

@@ -1,10 +1,11 @@
 using Engine;
+using Engine.Sdl;
 
 namespace Canopy;
 
 internal static class Program
 {
-    public const string FirstScene = "PPLoading";
+    public const string FirstScene = GameScenes.First;
 
     static int Main(string[] args)
     {
@@ -19,15 +20,21 @@ internal static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        // Ctrl+C ends the game like closing the window: the frame loop stops and settings are saved.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            Application.Quit();
+        };
         return Run(options);
     }
 
     internal static int Run(AppOptions options)
     {
-        if (!options.Headless)
+        if (options.Screenshot != null && WindowRun.CheckScreenshotPath(options.Screenshot) is string shotError)
         {
-            Console.Error.WriteLine("canopy: this build has no window yet; run with --headless");
-            return 2;
+            Console.Error.WriteLine("canopy: " + shotError);
+            return 1;
         }
 
         var dataDir = DataDirectory.Resolve(options.DataDir);
@@ -46,12 +53,23 @@ internal static class Program
             return 1;
         }
 
-        Debug.Log($"Canopy {Application.version} starting ({options.Headless switch { true => "headless", false => "window" }}), data in {dataDir}");
+        SdlBackend? window = null;
+        if (!options.Headless)
+        {
+            window = WindowRun.Open(options, out int exitCode);
+            if (window == null) return exitCode;
+        }
+        using IEngineBackend backend = window ?? (IEngineBackend)new HeadlessBackend();
+
+        string mode = window == null ? "headless" : window.VideoDriver == "offscreen" ? "offscreen" : "window";
+        Debug.Log($"Canopy {Application.version} starting ({mode}), data in {dataDir}");
+        if (window != null)
+            Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels, game area {window.GameWidth}x{window.GameHeight} ({window.VideoDriver} video, {window.RendererName} renderer)");
         SceneManager.LoadScene(first);
-        using var backend = new HeadlessBackend();
         EngineRunner.Run(backend, new RunSettings { Frames = options.Frames, FrameTime = options.FrameTime, Fast = options.Fast });
+        bool saved = window == null || options.Screenshot == null || WindowRun.SaveScreenshot(window, options.Screenshot);
         Prefs.Save();
         Debug.Log($"Canopy stopped after {Time.frameCount} frames");
-        return 0;
+        return saved ? 0 : 1;
     }
 }

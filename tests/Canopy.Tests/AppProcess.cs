@@ -7,15 +7,27 @@ internal static class AppProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(string dataDir, params string[] args)
+    // With no display: DISPLAY and WAYLAND_DISPLAY are removed.
+    public static Result Run(string dataDir, params string[] args) => Start(null, dataDir, args);
+
+    // Under `xvfb-run -a`, as the README runs the window on a machine without a screen.
+    public static Result RunUnderVirtualScreen(string dataDir, params string[] args) => Start("xvfb-run", dataDir, args);
+
+    static Result Start(string? wrapper, string dataDir, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Canopy.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(wrapper ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (wrapper != null)
+        {
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["CANOPY_DATA_DIR"] = dataDir;
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("SDL_VIDEO_DRIVER");
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -26,6 +38,19 @@ internal static class AppProcess
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    // Why a virtual screen can't be used here (null when it can).
+    public static string? MissingVirtualScreen()
+    {
+        var path = (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':');
+        var missing = new[] { "xvfb-run", "Xvfb", "xauth" }.Where(t => !path.Any(d => File.Exists(Path.Combine(d, t)))).ToList();
+        return missing.Count == 0 ? null : $"{string.Join(", ", missing)} not installed (./test.sh installs xvfb and xauth)";
+    }
+
+    // On CI as root the test script installs the virtual screen, so its absence is a failure.
+    public static bool MustHaveVirtualScreen =>
+        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase)
+        && Environment.UserName == "root";
 }
 
 public sealed class HeadlessRun : IDisposable
@@ -59,6 +84,8 @@ public sealed class HeadlessRun : IDisposable
     [Theory]
     [InlineData(1, "--frames", "many")]
     [InlineData(1, "--headless", "--scene", "Nowhere")]
+    [InlineData(1, "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData(2, "--frames", "5")]
     [InlineData(0, "--help")]
     public void Exit_codes_tell_mistakes_from_success(int code, params string[] args)
     {

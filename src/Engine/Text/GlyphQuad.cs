@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Engine;
+
+// One glyph placed by a layout: its rectangle in the layout rectangle's space (y up), the atlas
+// page and texture rectangle to draw (v = 0 at the top row), its colour, and the index in the
+// source string of the character it draws.
+public readonly record struct GlyphQuad(Rect rect, Texture2D texture, Vector2 uvTopLeft, Vector2 uvBottomRight, Color color, int charIndex);
+
+// One laid-out line: the characters it holds (source-string indices, end exclusive), its quads,
+// where it starts and how wide it is (trailing spaces not counted), and its baseline, top and
+// bottom, all in the layout rectangle's space.
+public readonly record struct TextLine(int startIndex, int endIndex, int firstQuad, int quadCount, float x, float width, float baseline, float top, float bottom);

@@ -1,0 +1,94 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Sdl.Tests;
+
+[Collection("Engine")]
+public sealed unsafe class Screenshots : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("canopy-shot-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void A_screenshot_is_a_png_of_the_game_area_in_sky_blue()
+    {
+        using var game = OffscreenGame.Open(600, 1170);
+        game.Frame();
+        var path = Path.Combine(_dir, "shot.png");
+
+        game.Backend.SaveScreenshot(path);
+
+        using var png = LoadedPng.Load(path);
+        Assert.Equal((540, 1170), (png.Width, png.Height));
+        Assert.Equal((0x7F, 0xD3, 0xF7), png.Pixel(270, 585));
+        Assert.Equal((0x7F, 0xD3, 0xF7), png.Pixel(0, 0));
+        Assert.Equal((0x7F, 0xD3, 0xF7), png.Pixel(539, 1169));
+    }
+
+    [Fact]
+    public void What_a_painter_draws_is_in_the_frame_over_the_sky()
+    {
+        using var game = OffscreenGame.Open();
+        game.Backend.Painter = new RedCorner();
+        var path = Path.Combine(_dir, "painted.png");
+
+        game.Backend.SaveScreenshot(path);
+
+        using var png = LoadedPng.Load(path);
+        Assert.Equal((255, 0, 0), png.Pixel(10, 10));
+        Assert.Equal((0x7F, 0xD3, 0xF7), png.Pixel(300, 600));
+    }
+
+    [Fact]
+    public void A_screenshot_replaces_an_older_one_safely()
+    {
+        using var game = OffscreenGame.Open();
+        var path = Path.Combine(_dir, "again.png");
+        File.WriteAllText(path, "old");
+
+        game.Backend.SaveScreenshot(path);
+
+        using var png = LoadedPng.Load(path);
+        Assert.Equal(1170, png.Height);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    // Fills the game area's top-left 100 × 50 pixels in red.
+    sealed class RedCorner : IFramePainter
+    {
+        public void Paint(SdlBackend backend)
+        {
+            var rect = new SDL_FRect { x = 0, y = 0, w = 100, h = 50 };
+            SDL_SetRenderDrawColor(backend.Renderer, 255, 0, 0, 255);
+            SDL_RenderFillRect(backend.Renderer, &rect);
+        }
+    }
+
+    // A PNG read back through SDL's own loader.
+    sealed class LoadedPng : IDisposable
+    {
+        readonly SDL_Surface* _surface;
+
+        LoadedPng(SDL_Surface* surface) => _surface = surface;
+
+        public static LoadedPng Load(string path)
+        {
+            var s = SDL_LoadPNG(path);
+            if (s == null) throw new InvalidOperationException($"{path} is not a PNG SDL can read: {SDL_GetError()}");
+            return new LoadedPng(s);
+        }
+
+        public int Width => _surface->w;
+        public int Height => _surface->h;
+
+        public (int R, int G, int B) Pixel(int x, int y)
+        {
+            byte r, g, b, a;
+            Assert.True(SDL_ReadSurfacePixel(_surface, x, y, &r, &g, &b, &a));
+            return (r, g, b);
+        }
+
+        public void Dispose() => SDL_DestroySurface(_surface);
+    }
+}
