@@ -1,7 +1,8 @@
 using Quillan;
 
 // The base of the game's scenes. Init runs when the engine reports the scene loaded: it makes
-// the scene's action controller; leaving the scene empties it again.
+// the scene's action controller; leaving the scene destroys the framework's object pools and
+// empties the controller again.
 public class UniformScene : BaseScene
 {
     public override void Init()
@@ -12,6 +13,7 @@ public class UniformScene : BaseScene
 
     protected override void OnDestroy()
     {
+        EngineObjectPoolManager.Instance.DestroyAllPool();
         ClownController.Instance = null;
         base.OnDestroy();
     }
