@@ -65,8 +65,19 @@ internal static class Program
         Debug.Log($"Canopy {Application.version} starting ({mode}), data in {dataDir}");
         if (window != null)
             Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels, game area {window.GameWidth}x{window.GameHeight} ({window.VideoDriver} video, {window.RendererName} renderer)");
+        // Sound: the default device in a window run; headless and screenshot runs are silent by choice.
+        string? audioError = window == null ? "headless run" : "screenshot run";
+        var audio = window != null && options.Screenshot == null ? SdlAudio.TryOpen(out audioError) : null;
+        if (audio != null)
+        {
+            AudioEngine.SetBackend(audio);
+            Debug.Log("Sound on " + audio.Name);
+        }
+        else AudioEngine.RunSilent(audioError ?? "no device");
+
         SceneManager.LoadScene(first);
         EngineRunner.Run(backend, new RunSettings { Frames = options.Frames, FrameTime = options.FrameTime, Fast = options.Fast });
+        AudioEngine.Shutdown();
         bool saved = window == null || options.Screenshot == null || WindowRun.SaveScreenshot(window, options.Screenshot);
         Prefs.Save();
         Debug.Log($"Canopy stopped after {Time.frameCount} frames");

@@ -92,6 +92,8 @@ public sealed unsafe class SdlBackend : IEngineBackend
         _input.Renderer = _renderer;
         UpdateSize();
         SDL_StartTextInput(_window);
+        // The UI's draw list is what the window shows.
+        Painter ??= new DrawListPainter();
         return true;
     }
 
@@ -222,6 +224,8 @@ public sealed unsafe class SdlBackend : IEngineBackend
     void Close()
     {
         if (_window != null) SDL_StopTextInput(_window);
+        // Textures go while their renderer still exists.
+        (Painter as IDisposable)?.Dispose();
         if (_renderer != null) SDL_DestroyRenderer(_renderer);
         if (_window != null) SDL_DestroyWindow(_window);
         _renderer = null;

@@ -33,11 +33,13 @@ public static class EngineLoop
         RoutineScheduler.RunFrame();
         ComponentRegistry.RunLateUpdates();
         TweenEngine.Step();
+        UISystem.Step();
         for (int i = 0; i < s_systems.Count; i++)
         {
             try { s_systems[i].Step(); }
             catch (Exception e) { Debug.LogException(e); }
         }
+        AudioEngine.Step();
         DestroyQueue.Process();
         SceneManager.ProcessPendingLoad();
     }

@@ -12,7 +12,9 @@ public static class EngineRuntime
         Lifecycle.Reset();
         EngineLoop.Reset();
         TweenEngine.Reset();
+        AudioEngine.Reset();
         Input.Reset();
+        UISystem.Reset();
         MainThreadDispatcher.Reset();
         Time.Reset();
         Resources.ResetCaches();

@@ -72,6 +72,26 @@ public sealed class DrawList
         _commands.Add(new DrawCommand(texture, first, indices.Length, clip));
     }
 
+    // The same, with every vertex colour multiplied by `tint` on the way in (a canvas group's
+    // fade, a pressed button's shade), so the caller's cached vertices stay as they are.
+    public void Add(Texture2D? texture, ReadOnlySpan<UIVertex> verts, ReadOnlySpan<int> indices, Rect? clip, Color tint)
+    {
+        if (tint == Color.white)
+        {
+            Add(texture, verts, indices, clip);
+            return;
+        }
+        if (verts.Length == 0 || indices.Length == 0) return;
+        int start = _vertexCount;
+        Add(texture, verts, indices, clip);
+        var dst = _vertices.AsSpan(start, verts.Length);
+        for (int i = 0; i < dst.Length; i++)
+        {
+            var c = dst[i].color;
+            dst[i].color = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
+        }
+    }
+
     static readonly int[] s_quad = [0, 1, 2, 0, 2, 3];
 
     // A quad from its four corners (bottom-left, top-left, top-right, bottom-right) and the

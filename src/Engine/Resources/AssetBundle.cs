@@ -14,6 +14,7 @@ public sealed class AssetBundle
     static readonly Dictionary<Type, Func<string, byte[], object?>> s_assetLoaders = new()
     {
         [typeof(TextAsset)] = static (name, bytes) => new TextAsset(name, bytes),
+        [typeof(AudioClip)] = static (name, bytes) => AudioClip.FromWav(bytes, name),
     };
 
     readonly Lock _lock = new();

@@ -11,6 +11,8 @@ public static partial class Resources
     static readonly Dictionary<Type, Func<string, object?>> s_loaders = new()
     {
         [typeof(TextAsset)] = static p => LoadTextAsset(p),
+        [typeof(Sprite)] = static p => SpriteLoader.Load(p),
+        [typeof(SpriteAtlas)] = static p => SpriteAtlas.Load(p),
     };
     static readonly LoadedAssets s_loaded = new();
 

@@ -1,0 +1,154 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Sdl;
+
+// Draws the frame's UI draw list into the window: one SDL geometry call per draw command, in
+// order, with the command's clip rectangle. Engine positions (origin bottom-left, y up) become
+// SDL's (origin top-left of the game area). Each Texture2D gets an SDL texture the first time it
+// is drawn, uploaded again when its version changes; textures not drawn for a while are freed.
+// Lifecycle: made once and handed to the backend; Dispose frees the SDL textures (call it before
+// the renderer is destroyed; after a renderer change its old textures are simply forgotten, as SDL
+// destroyed them with the renderer). The vertex buffer is reused, so steady frames allocate nothing.
+internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
+{
+    // Frames a texture may go undrawn before its SDL copy is freed.
+    const int IdleFrames = 600;
+
+    sealed class GpuTexture
+    {
+        public SDL_Texture* handle;
+        public int version;
+        public bool smooth;
+        public int lastFrame;
+    }
+
+    readonly Dictionary<Texture2D, GpuTexture> _textures = new();
+    readonly List<Texture2D> _idle = new();
+    SDL_Vertex[] _vertices = new SDL_Vertex[1024];
+    SDL_Renderer* _renderer;
+    int _frame;
+
+    // How many SDL textures are alive (for tests).
+    public int TextureCount => _textures.Count;
+
+    public void Paint(SdlBackend backend)
+    {
+        var renderer = backend.Renderer;
+        if (renderer == null) return;
+        if (renderer != _renderer)
+        {
+            _textures.Clear(); // they went with the old renderer
+            _renderer = renderer;
+        }
+        _frame++;
+        // Untextured triangles blend by the renderer's draw mode, which starts as no blending.
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+
+        var list = Renderer.frame;
+        var source = list.vertices;
+        if (_vertices.Length < source.Length) _vertices = new SDL_Vertex[Math.Max(source.Length, _vertices.Length * 2)];
+        float height = backend.GameHeight;
+        for (int i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            ref var o = ref _vertices[i];
+            o.position.x = v.position.X;
+            o.position.y = height - v.position.Y;
+            o.color.r = v.color.r;
+            o.color.g = v.color.g;
+            o.color.b = v.color.b;
+            o.color.a = v.color.a;
+            o.tex_coord.x = v.uv.X;
+            o.tex_coord.y = v.uv.Y;
+        }
+
+        var commands = list.commands;
+        var indices = list.indices;
+        bool clipped = false;
+        Rect current = default;
+        fixed (SDL_Vertex* verts = _vertices)
+        fixed (int* idx = indices)
+        {
+            for (int c = 0; c < commands.Count; c++)
+            {
+                var cmd = commands[c];
+                if (cmd.indexCount <= 0) continue;
+                if (cmd.clip is Rect clip)
+                {
+                    var box = ToSdl(clip, height);
+                    if (box.w <= 0 || box.h <= 0) continue; // clipped away entirely
+                    if (!clipped || current != clip)
+                    {
+                        SDL_SetRenderClipRect(renderer, &box);
+                        clipped = true;
+                        current = clip;
+                    }
+                }
+                else if (clipped)
+                {
+                    SDL_SetRenderClipRect(renderer, null);
+                    clipped = false;
+                }
+                var texture = cmd.texture != null ? Upload(renderer, cmd.texture) : null;
+                SDL_RenderGeometry(renderer, texture, verts, source.Length, idx + cmd.firstIndex, cmd.indexCount);
+            }
+        }
+        if (clipped) SDL_SetRenderClipRect(renderer, null);
+
+        if (_frame % IdleFrames == 0) FreeIdle();
+    }
+
+    // The clip rectangle in SDL's whole pixels (rounded outwards).
+    static SDL_Rect ToSdl(Rect clip, float height)
+    {
+        int x0 = (int)MathF.Floor(clip.xMin), x1 = (int)MathF.Ceiling(clip.xMax);
+        int y0 = (int)MathF.Floor(height - clip.yMax), y1 = (int)MathF.Ceiling(height - clip.yMin);
+        return new SDL_Rect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+    }
+
+    SDL_Texture* Upload(SDL_Renderer* renderer, Texture2D texture)
+    {
+        if (!_textures.TryGetValue(texture, out var gpu))
+        {
+            var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.width, texture.height);
+            if (handle == null) return null; // drawn untextured rather than not at all
+            SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            gpu = new GpuTexture { handle = handle, version = texture.version - 1, smooth = !texture.smooth };
+            _textures[texture] = gpu;
+        }
+        gpu.lastFrame = _frame;
+        if (gpu.version != texture.version)
+        {
+            fixed (byte* p = texture.pixels) SDL_UpdateTexture(gpu.handle, null, (IntPtr)p, texture.width * 4);
+            gpu.version = texture.version;
+        }
+        if (gpu.smooth != texture.smooth)
+        {
+            SDL_SetTextureScaleMode(gpu.handle, texture.smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+            gpu.smooth = texture.smooth;
+        }
+        return gpu.handle;
+    }
+
+    void FreeIdle()
+    {
+        _idle.Clear();
+        foreach (var (texture, gpu) in _textures)
+            if (_frame - gpu.lastFrame >= IdleFrames) _idle.Add(texture);
+        foreach (var texture in _idle)
+        {
+            SDL_DestroyTexture(_textures[texture].handle);
+            _textures.Remove(texture);
+        }
+        _idle.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_renderer != null)
+            foreach (var gpu in _textures.Values) SDL_DestroyTexture(gpu.handle);
+        _textures.Clear();
+        _renderer = null;
+    }
+}
