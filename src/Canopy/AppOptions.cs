@@ -19,7 +19,13 @@ internal sealed record AppOptions
     // Render the frames, write the last one to this PNG file and exit.
     public string? Screenshot { get; init; }
 
-    // Frames a screenshot run renders when --frames is not given.
+    // Start in a plain preview scene showing the template at this path.
+    public string? Panel { get; init; }
+
+    // After the frames, write the live UI tree to this JSON file.
+    public string? DumpUi { get; init; }
+
+    // Frames a screenshot or UI dump run renders when --frames is not given.
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage = """
@@ -36,6 +42,9 @@ internal sealed record AppOptions
           --size WxH        open the window at W x H (default 540x1170)
           --screenshot FILE render the frames (--frames, default 30), save the last one as
                             a PNG in FILE and exit; with no display it renders offscreen
+          --panel PATH      start in a plain scene showing the template PATH (e.g. Dev/UiDemo)
+          --dump-ui FILE    after the frames (--frames, default 30) write the UI tree as JSON:
+                            each object's path, active flag, components, text and screen rect
           --help            show this text
         """;
 
@@ -87,6 +96,16 @@ internal sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file to write the PNG to"; return null; }
                     o = o with { Screenshot = shot };
                     break;
+                case "--panel":
+                    var panel = Value();
+                    if (string.IsNullOrWhiteSpace(panel)) { error = "--panel needs a template path such as Dev/UiDemo"; return null; }
+                    o = o with { Panel = panel };
+                    break;
+                case "--dump-ui":
+                    var dump = Value();
+                    if (string.IsNullOrWhiteSpace(dump)) { error = "--dump-ui needs a file to write the UI tree to"; return null; }
+                    o = o with { DumpUi = dump };
+                    break;
                 default:
                     error = $"unknown option '{a}' (see --help)";
                     return null;
@@ -95,7 +114,8 @@ internal sealed record AppOptions
         if (o.Fast && !o.Headless) { error = "--fast works only with --headless"; return null; }
         if (o.Headless && o.Screenshot != null) { error = "--screenshot draws the game, so it does not go with --headless"; return null; }
         if (o.Headless && o.Size != null) { error = "--size sets the window, so it does not go with --headless"; return null; }
-        if (o.Screenshot != null && o.Frames == null) o = o with { Frames = DefaultScreenshotFrames };
+        if (o.Panel != null && o.Scene != null) { error = "--panel and --scene both choose the first scene; give one"; return null; }
+        if ((o.Screenshot != null || o.DumpUi != null) && o.Frames == null) o = o with { Frames = DefaultScreenshotFrames };
         return o;
     }
 }

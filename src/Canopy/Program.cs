@@ -36,6 +36,11 @@ internal static class Program
             Console.Error.WriteLine("canopy: " + shotError);
             return 1;
         }
+        if (options.DumpUi != null && WindowRun.CheckOutputPath(options.DumpUi, "the UI tree") is string dumpError)
+        {
+            Console.Error.WriteLine("canopy: " + dumpError);
+            return 1;
+        }
 
         var dataDir = DataDirectory.Resolve(options.DataDir);
         try { Application.SetDataDirectory(dataDir); }
@@ -46,7 +51,13 @@ internal static class Program
         }
 
         Scenes.RegisterAll();
-        string first = options.Scene ?? FirstScene;
+        Canopy.Platform.JavaClasses.RegisterAll();
+        if (options.Panel != null && PanelPreview.Register(options.Panel) is string panelError)
+        {
+            Console.Error.WriteLine("canopy: " + panelError);
+            return 1;
+        }
+        string first = options.Panel != null ? PanelPreview.SceneName : options.Scene ?? FirstScene;
         if (!SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine($"canopy: no scene '{first}'; the scenes are: {string.Join(", ", SceneManager.RegisteredNames)}");
@@ -79,8 +90,24 @@ internal static class Program
         EngineRunner.Run(backend, new RunSettings { Frames = options.Frames, FrameTime = options.FrameTime, Fast = options.Fast });
         AudioEngine.Shutdown();
         bool saved = window == null || options.Screenshot == null || WindowRun.SaveScreenshot(window, options.Screenshot);
+        if (options.DumpUi != null) saved &= DumpUi(options.DumpUi, window);
         Prefs.Save();
         Debug.Log($"Canopy stopped after {Time.frameCount} frames");
         return saved ? 0 : 1;
+    }
+
+    // Writes the UI tree in window pixels (past the letterbox bars); false, said in one line, when it can't.
+    static bool DumpUi(string path, SdlBackend? window)
+    {
+        int x = window == null ? 0 : (window.PixelWidth - window.GameWidth) / 2;
+        int y = window == null ? 0 : (window.PixelHeight - window.GameHeight) / 2;
+        try { UiDump.Write(path, x, y); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"canopy: can't write the UI tree to '{path}': {e.Message}");
+            return false;
+        }
+        Debug.Log($"UI tree of frame {Time.frameCount} written to {Path.GetFullPath(path)}");
+        return true;
     }
 }

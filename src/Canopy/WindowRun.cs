@@ -42,17 +42,20 @@ internal static class WindowRun
     }
 
     // A reason the screenshot file can't be written, found before any frame runs; null when it can.
-    public static string? CheckScreenshotPath(string path)
+    public static string? CheckScreenshotPath(string path) => CheckOutputPath(path, "the screenshot");
+
+    // The same for any file a run writes at its end (`what` names it: "the UI tree").
+    public static string? CheckOutputPath(string path, string what)
     {
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"can't write the screenshot to '{path}': {e.Message}";
+            return $"can't write {what} to '{path}': {e.Message}";
         }
-        if (Directory.Exists(full)) return $"can't write the screenshot to '{path}': it is a folder";
+        if (Directory.Exists(full)) return $"can't write {what} to '{path}': it is a folder";
         var folder = Path.GetDirectoryName(full);
-        if (folder != null && !Directory.Exists(folder)) return $"can't write the screenshot to '{path}': the folder '{folder}' does not exist";
+        if (folder != null && !Directory.Exists(folder)) return $"can't write {what} to '{path}': the folder '{folder}' does not exist";
         return null;
     }
 

@@ -35,6 +35,10 @@ public sealed class Bootstrap : IDisposable
         Assert.Single(managers);
         Assert.NotNull(managers[0].GetComponent<GameManager>());
         Assert.Same(managers[0].GetComponent<GameManager>(), GameManager.Instance);
+        Assert.NotNull(managers[0].GetComponent<GameCtrl>());
+        var audio = Assert.Single(EngineObject.FindAll("AudioManager"));
+        Assert.Same(audio.GetComponent<AudioManager>(), AudioManager.Instance);
+        Assert.Same(AudioManager.Instance, GI.AudioMgr);
         Assert.Equal(1, h.Log.Count("GI Init"));
         Assert.Equal(order.Length, h.Log.Count("[Scene] GameLoader : "));
         Assert.Equal(order.Count(s => s == first), h.Log.Count("[Scene] GameLoader : " + first));

@@ -14,7 +14,7 @@ public static class EngineRandom
 
     public static void InitState(int seed)
     {
-        // Spread the seed over the four words (splitmix32 steps), so nearby seeds differ at once.
+        // Spread a seed over the four words (splitmix32 steps), so nearby seeds differ at once.
         uint x = unchecked((uint)seed);
         s_a = SplitMix(ref x);
         s_b = SplitMix(ref x);

@@ -25,6 +25,7 @@ public static class EngineRuntime
         Screen.ResetForTests();
         SystemInfo.ResetForTests();
         JavaBridge.ResetForTests();
+        Handheld.ResetForTests();
         EngineRandom.ResetForTests();
         Debug.ResetForTests();
     }

@@ -3,10 +3,14 @@ using System.Globalization;
 namespace Engine;
 
 // The Java bridge: the registry of desktop classes behind JavaClass and JavaObject, by Java class
-// name. The engine registers none; the app registers its stand-ins at start-up, and they stay until
-// reset. Safe to use from any thread.
+// name. The engine brings only its own player class (EnginePlayerClass); the app registers its
+// stand-ins at start-up, and they stay until reset. Safe to use from any thread.
 public static class JavaBridge
 {
+    // The engine's player class and its static field holding the current activity.
+    public const string EnginePlayerClass = "com.canopy.engine.EnginePlayer";
+    public const string CurrentActivityField = "currentActivity";
+
     static readonly Lock s_lock = new();
     static readonly Dictionary<string, IJavaClassImpl> s_classes = new(StringComparer.Ordinal);
 
@@ -36,6 +40,7 @@ public static class JavaBridge
         {
             if (s_classes.TryGetValue(className, out var impl)) return impl;
         }
+        if (className == EnginePlayerClass) return EnginePlayer.Class;
         throw new JavaException("java.lang.ClassNotFoundException: " + className);
     }
 

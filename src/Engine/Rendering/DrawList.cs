@@ -92,6 +92,17 @@ public sealed class DrawList
         }
     }
 
+    // Moves everything drawn so far by `by` pixels, clip rectangles included (a shaking screen).
+    internal void Translate(Vector2 by)
+    {
+        for (int i = 0; i < _vertexCount; i++) _vertices[i].position += by;
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            if (c.clip is Rect r) _commands[i] = c with { clip = new Rect(r.x + by.X, r.y + by.Y, r.width, r.height) };
+        }
+    }
+
     static readonly int[] s_quad = [0, 1, 2, 0, 2, 3];
 
     // A quad from its four corners (bottom-left, top-left, top-right, bottom-right) and the

@@ -6,9 +6,9 @@ using System.Numerics;
 // Shared by UserString and the controller's number helpers so both read a text the same way.
 internal static class NumberRules
 {
-    // Integer-part length (sign included) from which amounts are exact integers instead of floats.
-    // The player data's floatLimit will own this value; until it exists the rule lives here.
-    public const int FloatLimit = 6;
+    // Integer-part length (sign included) from which amounts are exact integers instead of floats:
+    // the player data's floatLimit.
+    public static int FloatLimit => DataManager.Instance.floatLimit;
 
     // Unit suffixes of the screen forms, one per three digits from the thousands on.
     static readonly string[] s_suffixes = ["K", "M", "B", "T", "aa", "ab", "ac", "ad", "ae", "af", "ag", "ah"];

@@ -19,13 +19,24 @@ public static class GI
         QuillanFrameworkLog.Info("GI Init");
         _ = RoutineMgr;
         _ = SceneCtrl;
+        _ = UIMgr;
+        _ = AlertMgr;
         _ = EventCtrl;
         _ = CmdCtrl;
         _ = TimerMgr;
+        _ = AssetMgr;
+        _ = SpriteMgr;
+        _ = AudioMgr;
         _ = ClownCtrl;
+        _ = Language;
+        _ = Data;
     }
 
     public static ISceneController SceneCtrl { get { EnsureStarted(); return SceneController.Instance; } }
+
+    public static IUIManager UIMgr { get { EnsureStarted(); return UIManager.Instance; } }
+
+    public static IAlertManager AlertMgr { get { EnsureStarted(); return AlertManager.Instance; } }
 
     public static IRoutineManager RoutineMgr { get { EnsureStarted(); return SceneController.Instance.CurScene!; } }
 
@@ -35,5 +46,16 @@ public static class GI
 
     public static ITimerManager TimerMgr { get { EnsureStarted(); return TimerManager.Instance; } }
 
+    public static IAssetsManager AssetMgr { get { EnsureStarted(); return AssetsManager.Instance; } }
+
+    public static ISpriteManager SpriteMgr { get { EnsureStarted(); return SpriteManager.Instance; } }
+
+    // Empty until the persistent "AudioManager" object has woken.
+    public static IAudioManager? AudioMgr { get { EnsureStarted(); return AudioManager.Instance; } }
+
+    public static ILanguageManager Language { get { EnsureStarted(); return LanguageManager.Instance; } }
+
     public static IClownController? ClownCtrl { get { EnsureStarted(); return ClownController.Instance; } }
+
+    public static DataManager Data { get { EnsureStarted(); return DataManager.Instance; } }
 }

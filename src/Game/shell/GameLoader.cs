@@ -28,8 +28,8 @@ public sealed class GameLoader : Component
 
         if (EngineObject.Find("GameManager") == null) CreatePersistentObjects();
 
-        // The first use of GI in the process runs its start-up.
-        _ = GI.SceneCtrl;
+        // The first use of GI in the process runs its start-up; reading Data makes the player data exist.
+        _ = GI.Data;
 
         SetTargetFrame();
         EngineObject.Destroy(engineObject);
@@ -40,6 +40,8 @@ public sealed class GameLoader : Component
         var manager = new EngineObject("GameManager");
         manager.transform.position = System.Numerics.Vector3.Zero;
         manager.AddComponent<GameManager>();
+        manager.AddComponent<GameCtrl>();
+        new EngineObject("AudioManager").AddComponent<AudioManager>();
     }
 
     public void SetTargetFrame() => Application.targetFrameRate = TargetFrameRate;

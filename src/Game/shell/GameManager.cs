@@ -20,6 +20,9 @@ public sealed class GameManager : Component
         m_ins = this;
         EngineObject.DontDestroyOnLoad(engineObject);
         m_sceneController = SceneController.Instance;
+        // The economy tables load before anything reads them; without them the game shows why it cannot run.
+        ConfigManager.Instance.Init();
+        if (ConfigManager.LoadFailed) ConfigFailureScreen.Show(ConfigManager.LoadFailedMessage);
     }
 
     protected override void Update() => m_sceneController.CurScene?.Update();

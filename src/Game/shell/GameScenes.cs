@@ -1,7 +1,8 @@
 using Engine;
 
 // The game's engine scenes and the scene classes bound to them by name. Every engine scene holds
-// a "GameLoader" object; the scenes' own content is added by their builders as the game grows.
+// its own "Canvas" (the panels' default parent) and a "GameLoader" object; the scenes' own content
+// is added by their builders as the game grows.
 public static class GameScenes
 {
     public const string First = nameof(PPLoading);
@@ -26,6 +27,20 @@ public static class GameScenes
     static void Build(Scene scene)
     {
         _ = scene;
+        BuildCanvas();
         new EngineObject("GameLoader").AddComponent<GameLoader>();
+    }
+
+    // The scene's own canvas at the reference resolution, matching the height.
+    static void BuildCanvas()
+    {
+        var canvasObject = new EngineObject("Canvas", rect: true);
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = CanvasManager.ReferenceResolution;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.matchWidthOrHeight = 1f;
+        canvasObject.AddComponent<GraphicRaycaster>();
     }
 }

@@ -160,7 +160,7 @@ public static partial class Utility
 
             public Generator(int seed)
             {
-                // Spread the seed over the four words so that nearby seeds part at once.
+                // Spread a seed over the four words so that nearby seeds part at once.
                 uint x = unchecked((uint)seed);
                 m_a = SplitMix(ref x);
                 m_b = SplitMix(ref x);
