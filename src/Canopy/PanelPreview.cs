@@ -29,6 +29,8 @@ internal static class PanelPreview
         image.sprite = Resources.Load<Sprite>("Img/Sky");
         if (image.sprite == null) image.color = new Color(0.498f, 0.827f, 0.969f); // #7FD3F7
         image.raycastTarget = false;
+        // Panels read the player's audio switches from the audio manager, as in the game.
+        if (AudioManager.Instance == null) new EngineObject("AudioManager").AddComponent<AudioManager>();
         EngineObject.Instantiate(template, canvas.transform);
         Debug.Log($"Previewing the template {template.path}");
     }

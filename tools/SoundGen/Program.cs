@@ -30,7 +30,9 @@ internal static class Program
     const double QuietestRmsDb = -36, LoudestRmsDb = -6;
     const double ClipPeak = 0.99;
 
-    static int Main(string[] args)
+    static int Main(string[] args) => GenerationGuard.Run(args, Generate);
+
+    static int Generate(string[] args)
     {
         string? outDir = null, manifest = null, spectrograms = null;
         bool quiet = false;
