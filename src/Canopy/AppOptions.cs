@@ -9,6 +9,9 @@ internal sealed record AppOptions
     public int? Frames { get; init; }
     public float? FrameTime { get; init; }
     public bool Fast { get; init; }
+    public string? Backend { get; init; }
+    public bool Debug { get; init; }
+    public bool AdDemo { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public bool Help { get; init; }
@@ -45,6 +48,10 @@ internal sealed record AppOptions
           --panel PATH      start in a plain scene showing the template PATH (e.g. Dev/UiDemo)
           --dump-ui FILE    after the frames (--frames, default 30) write the UI tree as JSON:
                             each object's path, active flag, components, text and screen rect
+          --backend URL     use the backend running at URL (e.g. http://127.0.0.1:5080)
+                            instead of starting one inside the game
+          --debug           turn on the ads SDK's debug log
+          --ad-demo         show a rewarded ad of the ad stand-in once it has loaded
           --help            show this text
         """;
 
@@ -65,6 +72,14 @@ internal sealed record AppOptions
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--fast": o = o with { Fast = true }; break;
+                case "--debug": o = o with { Debug = true }; break;
+                case "--ad-demo": o = o with { AdDemo = true }; break;
+                case "--backend":
+                    var backend = Value();
+                    if (!Uri.TryCreate(backend, UriKind.Absolute, out var bu) || (bu.Scheme != Uri.UriSchemeHttp && bu.Scheme != Uri.UriSchemeHttps))
+                    { error = "--backend needs an http:// or https:// URL such as http://127.0.0.1:5080"; return null; }
+                    o = o with { Backend = backend!.TrimEnd('/') };
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)

@@ -50,6 +50,11 @@ internal static class Program
             return 1;
         }
 
+        // The services: a running backend named by --backend, else one inside this process.
+        using var services = options.Backend == null ? StartEmbeddedBackend(dataDir) : null;
+        string backendUrl = options.Backend ?? services?.BaseUrl ?? SimpleSDKNS.SimpleSDKEndpoints.DefaultBaseUrl;
+        SimpleSDKNS.SimpleSDKEndpoints.Configure(backendUrl);
+
         Scenes.RegisterAll();
         Canopy.Platform.JavaClasses.RegisterAll();
         if (options.Panel != null && PanelPreview.Register(options.Panel) is string panelError)
@@ -87,6 +92,9 @@ internal static class Program
         else AudioEngine.RunSilent(audioError ?? "no device");
 
         SceneManager.LoadScene(first);
+        Debug.Log("Backend at " + backendUrl + (services != null ? " (embedded)" : ""));
+        SimpleSDKNS.SimpleSDK.CreateAtStartup(options.Debug);
+        if (options.AdDemo) Canopy.Platform.Mediation.MediationDemo.ShowRewarded();
         EngineRunner.Run(backend, new RunSettings { Frames = options.Frames, FrameTime = options.FrameTime, Fast = options.Fast });
         AudioEngine.Shutdown();
         bool saved = window == null || options.Screenshot == null || WindowRun.SaveScreenshot(window, options.Screenshot);
@@ -109,5 +117,12 @@ internal static class Program
         }
         Debug.Log($"UI tree of frame {Time.frameCount} written to {Path.GetFullPath(path)}");
         return true;
+    }
+
+    static Canopy.Backend.BackendHost? StartEmbeddedBackend(string dataDir)
+    {
+        var host = Canopy.Backend.BackendHost.TryStartEmbedded(dataDir, line => Debug.LogWarning(line), out var error);
+        if (host == null) Debug.LogWarning($"The embedded backend did not start ({error}); analytics uploads will fail and be dropped");
+        return host;
     }
 }

@@ -9,5 +9,7 @@ public static class JavaClasses
     public static void RegisterAll()
     {
         JavaBridge.Register(VibratorTool.ClassName, new VibratorTool());
+        JavaBridge.Register(SimpleSDKEngineBase.ClassName, new SimpleSDKEngineBase());
+        JavaBridge.Register(SettingsSecure.ClassName, new SettingsSecure());
     }
 }

@@ -1,0 +1,12 @@
+using Microsoft.Extensions.Hosting;
+
+namespace Canopy.Backend;
+
+// Inside the game the backend does not listen for Ctrl+C itself: the game decides when it ends
+// and stops the backend last, so the final uploads still land.
+internal sealed class EmbeddedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}

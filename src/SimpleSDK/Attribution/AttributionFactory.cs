@@ -1,0 +1,7 @@
+namespace SimpleSDKNS;
+
+// The attribution helper this build uses.
+public static class AttributionFactory
+{
+    public static AttributionHelper Build() => AppsflyerHelper.afInstance;
+}
