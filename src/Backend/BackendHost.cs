@@ -1,4 +1,6 @@
 using Canopy.Backend.Analytics;
+using Canopy.Backend.Rewards;
+using Canopy.Backend.Time;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Hosting;
@@ -19,8 +21,13 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
     public string DatabasePath => Analytics.DatabasePath;
     public AnalyticsStore Analytics { get; }
 
-    BackendHost(WebApplication app, IReadOnlyList<string> urls, string dataDir, AnalyticsStore analytics)
+    // The reward server's AES key (the game, embedded, shares it through RewardKeyStore). Never log it.
+    public string RewardKey => _rewardKey.Value;
+    readonly RewardKey _rewardKey;
+
+    BackendHost(WebApplication app, IReadOnlyList<string> urls, string dataDir, AnalyticsStore analytics, RewardKey rewardKey)
     {
+        _rewardKey = rewardKey;
         _app = app;
         Urls = urls;
         BaseUrl = urls[0].TrimEnd('/');
@@ -32,6 +39,7 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         string dataDir = BackendDataDirectory.Resolve(settings.DataDir);
+        var rewardKey = new RewardKey(RewardKeyStore.LoadOrCreate(dataDir));
         var store = new AnalyticsStore(BackendDataDirectory.DatabasePath(dataDir));
         store.EnsureCreated();
 
@@ -62,14 +70,16 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
 
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(settings.Clock);
+        builder.Services.AddSingleton(rewardKey);
 
         var app = builder.Build();
         TrackEndpoint.Map(app);
+        TimeEndpoints.Map(app);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? [];
         if (bound.Count == 0) bound = [.. urls];
-        return new BackendHost(app, bound, dataDir, store);
+        return new BackendHost(app, bound, dataDir, store, rewardKey);
     }
 
     // The game's start: loopback, a free port, warnings to `log`. Blocks until it listens.
