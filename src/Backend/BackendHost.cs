@@ -75,6 +75,7 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
         var app = builder.Build();
         TrackEndpoint.Map(app);
         TimeEndpoints.Map(app);
+        RewardEndpoints.Map(app, dataDir);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? [];

@@ -9,6 +9,7 @@ internal static class Program
     const string Usage = """
         Usage: Backend [--urls URL[;URL…]] [--data-dir DIR]
                Backend analytics [--data-dir DIR] [--latest N]
+               Backend reviews [--data-dir DIR] [--latest N] | review ID [--data-dir DIR] | config [--data-dir DIR]
 
           --urls URL      where to listen (default http://127.0.0.1:5080)
           --data-dir DIR  the folder holding the backend database (default: the game's data
@@ -20,6 +21,8 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "analytics")
             return AnalyticsCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] is "reviews" or "review" or "config")
+            return Canopy.Backend.Rewards.ReviewsCommand.Run(args[0], args[1..], Console.Out, Console.Error);
 
         string? dataDir = null;
         var rest = new List<string>();

@@ -1,0 +1,126 @@
+using System.Text;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Canopy.Backend.Rewards;
+
+// The reward server: POST "/rdm/mulitConfigV2" answers the operator's configuration and POST
+// "/rdm/submitV2" judges and records a redemption. Both speak the reward cipher in both directions.
+// A body over 64 KiB, one that does not decrypt with the install's key or is not the expected
+// request gets a short 4xx text and nothing is stored. Bodies are never logged: they carry
+// e-mail addresses and device ids.
+public static class RewardEndpoints
+{
+    public const string ConfigPath = "/rdm/mulitConfigV2";
+    public const string SubmitPath = "/rdm/submitV2";
+    public const int MaxBodyBytes = 64 * 1024;
+
+    public static void Map(WebApplication app, string dataDir)
+    {
+        var configFile = new RewardConfigFile(dataDir);
+        configFile.EnsureExists();
+        var reviews = new ReviewStore(BackendDataDirectory.DatabasePath(dataDir));
+        reviews.EnsureCreated();
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Canopy.Backend.Rewards");
+        var key = app.Services.GetRequiredService<RewardKey>();
+        var clock = app.Services.GetRequiredService<TimeProvider>();
+
+        app.MapPost(ConfigPath, async (HttpContext http) =>
+        {
+            var (plain, refusal) = await ReadRequest(http, key);
+            if (refusal != null) return refusal;
+            var request = ConfigRequest.TryParse(plain!);
+            if (request == null) return BadRequest("not a configuration request");
+
+            var (config, failure) = await LoadForAnswer(http, configFile, log);
+            if (failure != null) return failure;
+            return Encrypted(config!.DocumentFor(request.DeviceId), key);
+        });
+
+        app.MapPost(SubmitPath, async (HttpContext http) =>
+        {
+            var (plain, refusal) = await ReadRequest(http, key);
+            if (refusal != null) return refusal;
+            var request = ReviewRequest.TryParse(plain!);
+            if (request == null) return BadRequest("not a review request");
+
+            var (config, failure) = await LoadForAnswer(http, configFile, log);
+            if (failure != null) return failure;
+
+            string? reason = ReviewJudge.Judge(request, config!);
+            var now = clock.GetUtcNow();
+            string? reviewId = reason == null ? NewReviewId() : null;
+            try
+            {
+                reviews.Add(new StoredReview(0, reviewId, now, reason == null, reason, request.Email, request.Account,
+                    request.ItemName, request.ItemCurrency, request.ItemValue, request.Amount, request.DeviceId,
+                    request.GameId, request.PackageName, request.AchievementJson));
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                log.LogError("Could not store a review: {Reason}", e.Message);
+                return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+            }
+
+            string answer = reason == null
+                ? "{\"isSuccess\":true,\"data\":{\"reviewId\":\"" + reviewId + "\",\"timestamp\":"
+                  + now.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}"
+                : "{\"isSuccess\":false,\"msg\":" + System.Text.Json.JsonSerializer.Serialize(reason) + "}";
+            return Encrypted(answer, key);
+        });
+    }
+
+    // Review ids are short, unique and say nothing about how many reviews there were.
+    static string NewReviewId() => "rv" + Guid.NewGuid().ToString("N")[..20];
+
+    static async Task<(string? Plain, IResult? Refusal)> ReadRequest(HttpContext http, RewardKey key)
+    {
+        if (http.Request.ContentLength > MaxBodyBytes) return (null, TooLarge());
+        var body = await ReadCapped(http, MaxBodyBytes);
+        if (body == null) return (null, TooLarge());
+        string text;
+        try { text = new UTF8Encoding(false, true).GetString(body); }
+        catch (DecoderFallbackException) { return (null, BadRequest("the body does not decrypt")); }
+        var plain = RewardCipher.TryDecrypt(text, key);
+        return plain == null ? (null, BadRequest("the body does not decrypt")) : (plain, null);
+    }
+
+    // The configuration as it stands, after the operator's delay; or the failure the operator asked for.
+    static async Task<(RewardConfig? Config, IResult? Failure)> LoadForAnswer(HttpContext http, RewardConfigFile file, ILogger log)
+    {
+        var config = file.TryLoad(out var error);
+        if (config == null)
+        {
+            log.LogError("The reward configuration {Path} is not usable: {Reason}", file.Path, error);
+            return (null, Results.Text("the reward configuration is not usable", statusCode: StatusCodes.Status503ServiceUnavailable));
+        }
+        if (config.DelayMilliseconds > 0)
+        {
+            try { await Task.Delay(config.DelayMilliseconds, http.RequestAborted); }
+            catch (OperationCanceledException) { return (null, Results.Empty); }
+        }
+        if (config.FailStatus != 0) return (null, Results.Text("failing on purpose", statusCode: config.FailStatus));
+        return (config, null);
+    }
+
+    static IResult Encrypted(string json, RewardKey key) => Results.Text(RewardCipher.Encrypt(json, key), "text/plain; charset=utf-8");
+
+    static IResult BadRequest(string reason) => Results.Text(reason, statusCode: StatusCodes.Status400BadRequest);
+
+    static IResult TooLarge() =>
+        Results.Text($"the body is over {MaxBodyBytes} bytes", statusCode: StatusCodes.Status413PayloadTooLarge);
+
+    static async Task<byte[]?> ReadCapped(HttpContext http, int cap)
+    {
+        var sizeFeature = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (sizeFeature is { IsReadOnly: false }) sizeFeature.MaxRequestBodySize = null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
+        {
+            if (buffer.Length + read > cap) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+}

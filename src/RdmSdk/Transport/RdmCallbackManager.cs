@@ -1,0 +1,168 @@
+using System.Text;
+using System.Text.Json;
+using Engine;
+
+namespace RdmSdkNS;
+
+// Credits collected offers and submits redemptions ("reviews") for the reward server's judgement.
+// On acceptance the redeemed amount leaves the balance and the review id is kept. One submission
+// at a time: the game starts the next only after the previous one was answered.
+public sealed class RdmCallbackManager
+{
+    internal const string AllAmountItemName = "AllAmount";
+    internal const string NotPassText = "review is not pass right now.";
+    internal const string UnreadableAnswerText = "review answer is not readable";
+
+    public readonly IRdmReviewHost rdmSdk;
+
+    // The pending submission.
+    public ReviewSuccessDelegate? reviewSuccess;
+    public ReviewFailDelegate? reviewFail;
+    public RdmItem? reviewItem;
+
+    public RdmCallbackManager(IRdmReviewHost rdmSdk)
+    {
+        ArgumentNullException.ThrowIfNull(rdmSdk);
+        this.rdmSdk = rdmSdk;
+    }
+
+    public void CollectCash(CanShowResult result)
+    {
+        rdmSdk.achievementManager.AddCash(result);
+        rdmSdk.achievementManager.Save();
+    }
+
+    public void SendReviewByItem(string email, string account, RdmItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        reviewSuccess = success;
+        reviewFail = fail;
+        reviewItem = item;
+
+        var achievements = rdmSdk.achievementManager;
+        var amount = achievements.GetCash(item.currency);
+        var json = BuildReviewRequest(email, account, item, amount, achievements.GetAllAchievement());
+        RdmBase.Log(RdmEndpoints.CASH_URL + " : " + json);
+        RdmBase.HttpPostJson(rdmSdk.runner, RdmEndpoints.CASH_URL, json, rdmSdk.aesSecret, SendReviewSuccess, SendReviewFail);
+    }
+
+    // Redeems the whole balance as it stands now; offers collected while the review is pending stay.
+    public void SendReviewWithAllAmount(string email, string account, string currency, ReviewSuccessDelegate? success, ReviewFailDelegate? fail)
+    {
+        var item = new RdmItem(currency, AllAmountItemName, rdmSdk.achievementManager.GetCash(currency));
+        SendReviewByItem(email, account, item, success, fail);
+    }
+
+    public void SendReviewSuccess(string? result)
+    {
+        // The server's verdict is kept in every build; it is what support asks for.
+        Debug.Log("rdm:" + result);
+
+        var item = reviewItem;
+        var success = reviewSuccess;
+        var fail = reviewFail;
+        if (item == null)
+        {
+            RdmBase.Log("review answer without a pending review");
+            return;
+        }
+        ClearPending();
+
+        switch (ReadAnswer(result, out var reviewId, out var time, out var msg))
+        {
+            case Verdict.Accepted:
+                var achievements = rdmSdk.achievementManager;
+                achievements.SubCash(item.currency, item.value);
+                achievements.SaveReviewID(reviewId!);
+                achievements.Save();
+                success?.Invoke(reviewId!, time);
+                break;
+            case Verdict.Refused:
+                RdmBase.Log("review is not pass right now. reason:" + msg);
+                fail?.Invoke(-1, NotPassText + msg);
+                break;
+            default:
+                // Balance untouched; the game hears a failure instead of waiting for ever.
+                RdmBase.Log(UnreadableAnswerText);
+                fail?.Invoke(RdmApi.UnreadableAnswerCode, UnreadableAnswerText);
+                break;
+        }
+    }
+
+    public void SendReviewFail(long code, string errorMsg)
+    {
+        var fail = reviewFail;
+        ClearPending();
+        fail?.Invoke(code, errorMsg);
+    }
+
+    void ClearPending()
+    {
+        reviewSuccess = null;
+        reviewFail = null;
+        reviewItem = null;
+    }
+
+    // Keys in the order the server expects; decimals in round-trip form with ".".
+    internal string BuildReviewRequest(string email, string account, RdmItem item, float amount, IReadOnlyDictionary<string, string>? achievement)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("gameId", rdmSdk.gameId);
+            w.WriteString("packageName", Application.identifier);
+            w.WriteString("system", RdmBase.GetSystem());
+            w.WriteString("deviceId", rdmSdk.deviceId);
+            w.WriteString("idfa", rdmSdk.idfa);
+            w.WriteStartObject("cashInfo");
+            w.WriteNumber("amount", amount);
+            w.WriteString("paypalAccount", account);
+            w.WriteString("email", email);
+            w.WriteString("itemName", item.name);
+            w.WriteNumber("itemValue", item.value);
+            w.WriteString("itemCurrency", item.currency);
+            w.WriteEndObject();
+            w.WriteStartObject("achievement");
+            if (achievement != null)
+                foreach (var (key, value) in achievement)
+                    w.WriteString(key, value);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    enum Verdict { Unreadable, Accepted, Refused }
+
+    static Verdict ReadAnswer(string? text, out string? reviewId, out int time, out string msg)
+    {
+        reviewId = null;
+        time = 0;
+        msg = "";
+        if (string.IsNullOrEmpty(text)) return Verdict.Unreadable;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("isSuccess", out var ok)) return Verdict.Unreadable;
+            if (ok.ValueKind == JsonValueKind.False)
+            {
+                if (root.TryGetProperty("msg", out var m) && m.ValueKind == JsonValueKind.String) msg = m.GetString() ?? "";
+                return Verdict.Refused;
+            }
+            if (ok.ValueKind != JsonValueKind.True) return Verdict.Unreadable;
+            if (!root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object
+                || !data.TryGetProperty("reviewId", out var id) || id.ValueKind != JsonValueKind.String
+                || !data.TryGetProperty("timestamp", out var ts) || ts.ValueKind != JsonValueKind.Number
+                || !ts.TryGetInt32(out time))
+                return Verdict.Unreadable;
+            reviewId = id.GetString();
+            return Verdict.Accepted;
+        }
+        catch (JsonException)
+        {
+            return Verdict.Unreadable;
+        }
+    }
+}
