@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Http.Features;
 
 namespace Canopy.Backend.Analytics;
 
@@ -16,7 +15,7 @@ public static class TrackEndpoint
         var req = http.Request;
         if (req.ContentLength > AnalyticsUpload.MaxBodyBytes) return TooLarge();
 
-        var body = await ReadCapped(http, AnalyticsUpload.MaxBodyBytes);
+        var body = await RequestBody.ReadCapped(http, AnalyticsUpload.MaxBodyBytes);
         if (body == null) return TooLarge();
 
         string? rawSize = req.Headers["x-log-bodyrawsize"];
@@ -39,20 +38,4 @@ public static class TrackEndpoint
 
     static IResult TooLarge() =>
         Results.Text($"the body is over {AnalyticsUpload.MaxBodyBytes} bytes", statusCode: StatusCodes.Status413PayloadTooLarge);
-
-    // The body, or null when it is longer than the cap (a chunked upload has no length to check first).
-    static async Task<byte[]?> ReadCapped(HttpContext http, int cap)
-    {
-        var sizeFeature = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (sizeFeature is { IsReadOnly: false }) sizeFeature.MaxRequestBodySize = null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
-        {
-            if (buffer.Length + read > cap) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
-    }
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using Microsoft.AspNetCore.Http.Features;
 
 namespace Canopy.Backend.Rewards;
 
@@ -75,7 +74,7 @@ public static class RewardEndpoints
     static async Task<(string? Plain, IResult? Refusal)> ReadRequest(HttpContext http, RewardKey key)
     {
         if (http.Request.ContentLength > MaxBodyBytes) return (null, TooLarge());
-        var body = await ReadCapped(http, MaxBodyBytes);
+        var body = await RequestBody.ReadCapped(http, MaxBodyBytes);
         if (body == null) return (null, TooLarge());
         string text;
         try { text = new UTF8Encoding(false, true).GetString(body); }
@@ -108,19 +107,4 @@ public static class RewardEndpoints
 
     static IResult TooLarge() =>
         Results.Text($"the body is over {MaxBodyBytes} bytes", statusCode: StatusCodes.Status413PayloadTooLarge);
-
-    static async Task<byte[]?> ReadCapped(HttpContext http, int cap)
-    {
-        var sizeFeature = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (sizeFeature is { IsReadOnly: false }) sizeFeature.MaxRequestBodySize = null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
-        {
-            if (buffer.Length + read > cap) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
-    }
 }
