@@ -54,6 +54,7 @@ internal static class Program
         using var services = options.Backend == null ? StartEmbeddedBackend(dataDir) : null;
         string backendUrl = options.Backend ?? services?.BaseUrl ?? SimpleSDKNS.SimpleSDKEndpoints.DefaultBaseUrl;
         SimpleSDKNS.SimpleSDKEndpoints.Configure(backendUrl);
+        ConfigureRewardLayer(backendUrl, services);
 
         Scenes.RegisterAll();
         Canopy.Platform.JavaClasses.RegisterAll();
@@ -117,6 +118,25 @@ internal static class Program
         }
         Debug.Log($"UI tree of frame {Time.frameCount} written to {Path.GetFullPath(path)}");
         return true;
+    }
+
+    // The reward SDK speaks to the backend's "/rdm/" endpoints with the install's key: the embedded
+    // backend's own, else CANOPY_REWARD_KEY or the data directory's key file. Without a usable key
+    // the layer simply stays closed; the key itself is never logged.
+    static void ConfigureRewardLayer(string backendUrl, Canopy.Backend.BackendHost? services)
+    {
+        RdmSdkNS.RdmEndpoints.Configure(backendUrl.TrimEnd('/') + "/rdm/");
+        string? key = services?.RewardKey;
+        if (key == null)
+        {
+            try { key = Canopy.Backend.Rewards.RewardKeyStore.LoadOrCreate(Application.persistentDataPath); }
+            catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning("The reward key is not usable (" + e.Message + "); the reward layer will stay closed");
+                return;
+            }
+        }
+        RdmSdkNS.RdmSdk.SetSecret(key);
     }
 
     static Canopy.Backend.BackendHost? StartEmbeddedBackend(string dataDir)

@@ -35,7 +35,11 @@ public sealed class RdmSdk : Component, IRdmReviewHost
     public static RdmStatus rdmStatus
     {
         get => State.rdmStatus;
-        private set => State.rdmStatus = value;
+        private set
+        {
+            State.rdmStatus = value;
+            RdmBase.Log("status " + value);
+        }
     }
 
     public InitInfo initInfo;
