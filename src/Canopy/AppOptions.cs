@@ -28,6 +28,9 @@ internal sealed record AppOptions
     // After the frames, write the live UI tree to this JSON file.
     public string? DumpUi { get; init; }
 
+    // Play the commands of this file (taps, waits, checks, screenshots), then exit.
+    public string? Script { get; init; }
+
     // Frames a screenshot or UI dump run renders when --frames is not given.
     public const int DefaultScreenshotFrames = 30;
 
@@ -48,6 +51,9 @@ internal sealed record AppOptions
           --panel PATH      start in a plain scene showing the template PATH (e.g. Dev/UiDemo)
           --dump-ui FILE    after the frames (--frames, default 30) write the UI tree as JSON:
                             each object's path, active flag, components, text and screen rect
+          --script FILE     play the commands in FILE (wait, tap, expect-text, wait-text,
+                            wait-for, wait-missing, expect-active, expect-inactive,
+                            expect-missing, screenshot, dump), then exit; 3 when a line fails
           --backend URL     use the backend running at URL (e.g. http://127.0.0.1:5080)
                             instead of starting one inside the game
           --debug           turn on the ads SDK's debug log
@@ -121,6 +127,11 @@ internal sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(dump)) { error = "--dump-ui needs a file to write the UI tree to"; return null; }
                     o = o with { DumpUi = dump };
                     break;
+                case "--script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--script needs a file of commands"; return null; }
+                    o = o with { Script = script };
+                    break;
                 default:
                     error = $"unknown option '{a}' (see --help)";
                     return null;
@@ -130,7 +141,8 @@ internal sealed record AppOptions
         if (o.Headless && o.Screenshot != null) { error = "--screenshot draws the game, so it does not go with --headless"; return null; }
         if (o.Headless && o.Size != null) { error = "--size sets the window, so it does not go with --headless"; return null; }
         if (o.Panel != null && o.Scene != null) { error = "--panel and --scene both choose the first scene; give one"; return null; }
-        if ((o.Screenshot != null || o.DumpUi != null) && o.Frames == null) o = o with { Frames = DefaultScreenshotFrames };
+        // A script runs until its last line; --frames then only bounds it.
+        if ((o.Screenshot != null || o.DumpUi != null) && o.Frames == null && o.Script == null) o = o with { Frames = DefaultScreenshotFrames };
         return o;
     }
 }

@@ -41,6 +41,12 @@ internal static class Program
             Console.Error.WriteLine("canopy: " + dumpError);
             return 1;
         }
+        Script? script = null;
+        if (options.Script != null && (script = Script.Load(options.Script, options.Headless, out var scriptError)) == null)
+        {
+            Console.Error.WriteLine("canopy: " + scriptError);
+            return 1;
+        }
 
         var dataDir = DataDirectory.Resolve(options.DataDir);
         try { Application.SetDataDirectory(dataDir); }
@@ -82,9 +88,9 @@ internal static class Program
         Debug.Log($"Canopy {Application.version} starting ({mode}), data in {dataDir}");
         if (window != null)
             Debug.Log($"Window {window.PixelWidth}x{window.PixelHeight} pixels, game area {window.GameWidth}x{window.GameHeight} ({window.VideoDriver} video, {window.RendererName} renderer)");
-        // Sound: the default device in a window run; headless and screenshot runs are silent by choice.
-        string? audioError = window == null ? "headless run" : "screenshot run";
-        var audio = window != null && options.Screenshot == null ? SdlAudio.TryOpen(out audioError) : null;
+        // Sound: the default device in a window run; headless, screenshot and offscreen runs are silent by choice.
+        string? audioError = window == null ? "headless run" : options.Screenshot != null ? "screenshot run" : "offscreen run";
+        var audio = window != null && options.Screenshot == null && window.VideoDriver != "offscreen" ? SdlAudio.TryOpen(out audioError) : null;
         if (audio != null)
         {
             AudioEngine.SetBackend(audio);
@@ -96,13 +102,16 @@ internal static class Program
         Debug.Log("Backend at " + backendUrl + (services != null ? " (embedded)" : ""));
         SimpleSDKNS.SimpleSDK.CreateAtStartup(options.Debug);
         if (options.AdDemo) Canopy.Platform.Mediation.MediationDemo.ShowRewarded();
+        var scriptRunner = script == null ? null : new ScriptRunner(script, window);
+        scriptRunner?.Start();
         EngineRunner.Run(backend, new RunSettings { Frames = options.Frames, FrameTime = options.FrameTime, Fast = options.Fast });
+        int scriptExit = scriptRunner?.Finish() ?? 0;
         AudioEngine.Shutdown();
         bool saved = window == null || options.Screenshot == null || WindowRun.SaveScreenshot(window, options.Screenshot);
         if (options.DumpUi != null) saved &= DumpUi(options.DumpUi, window);
         Prefs.Save();
         Debug.Log($"Canopy stopped after {Time.frameCount} frames");
-        return saved ? 0 : 1;
+        return scriptExit != 0 ? scriptExit : saved ? 0 : 1;
     }
 
     // Writes the UI tree in window pixels (past the letterbox bars); false, said in one line, when it can't.

@@ -15,13 +15,14 @@ internal static class WindowRun
     {
         exitCode = 0;
         var size = options.Size ?? new WindowSize(SdlWindowSettings.DefaultWidth, SdlWindowSettings.DefaultHeight);
-        // A screenshot needs no screen: with none, SDL renders offscreen.
-        bool offscreen = options.Screenshot != null && !SdlBackend.HasDisplay();
+        // A screenshot or a script needs no screen: with none, SDL renders offscreen.
+        bool drawsOnly = options.Screenshot != null || options.Script != null;
+        bool offscreen = drawsOnly && !SdlBackend.HasDisplay();
         var backend = TryOpen(size, offscreen, out var error);
-        if (backend == null && options.Screenshot != null && !offscreen && error!.NoDisplay)
+        if (backend == null && drawsOnly && !offscreen && error!.NoDisplay)
         {
-            // DISPLAY names a screen that isn't there; a screenshot can still be rendered.
-            Console.Error.WriteLine($"canopy: no display to open a window on (SDL: {error.Message}); rendering the screenshot offscreen");
+            // DISPLAY names a screen that isn't there; the game can still be rendered.
+            Console.Error.WriteLine($"canopy: no display to open a window on (SDL: {error.Message}); rendering offscreen");
             backend = TryOpen(size, offscreen: true, out error);
         }
         if (backend != null) return backend;

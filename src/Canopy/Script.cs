@@ -1,0 +1,273 @@
+using System.Globalization;
+using System.Text;
+
+namespace Canopy;
+
+// What one line of a `--script` file asks for.
+internal enum ScriptVerb
+{
+    Wait,
+    Tap,
+    TapAt,
+    ExpectText,
+    WaitText,
+    WaitFor,
+    WaitMissing,
+    ExpectActive,
+    ExpectInactive,
+    ExpectMissing,
+    Screenshot,
+    Dump,
+}
+
+// One command of a script, with the line it came from. `Path` is a UI path as the dump writes it
+// ("Canvas/SettingPanel/closeBtn") or, for screenshot and dump, the file to write; `Seconds` is a
+// wait or a time-out; `X`/`Y` are window pixels.
+internal sealed record ScriptStep(int Line, string Source, ScriptVerb Verb)
+{
+    public string Path { get; init; } = "";
+    public string Text { get; init; } = "";
+    public float Seconds { get; init; }
+    public float X { get; init; }
+    public float Y { get; init; }
+
+    public override string ToString() => $"script line {Line}: {Source}";
+}
+
+// A `--script` file: one command a line, blank lines and `#` comment lines allowed. Read whole
+// before the game starts, so a mistake on line 40 is reported before line 1 runs.
+internal sealed class Script
+{
+    // How long the waits (wait-text, wait-for, wait-missing) poll when the line gives no time-out.
+    public const float DefaultTimeout = 10f;
+
+    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump";
+
+    Script(string file, IReadOnlyList<ScriptStep> steps)
+    {
+        File = file;
+        Steps = steps;
+    }
+
+    public string File { get; }
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    // Reads and parses the file; null with a one-line reason ("script line 3: tapp x: …") when it
+    // can't, or when a headless run is asked for a screenshot (nothing is drawn there).
+    public static Script? Load(string path, bool headless, out string? error)
+    {
+        string text;
+        try { text = System.IO.File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"can't read the script '{path}': {e.Message}";
+            return null;
+        }
+        var script = Parse(path, text, out error);
+        if (script != null && headless && script.Steps.FirstOrDefault(s => s.Verb == ScriptVerb.Screenshot) is ScriptStep shot)
+        {
+            error = $"{shot}: a headless run draws nothing; leave out --headless (with no display the game is drawn offscreen)";
+            return null;
+        }
+        return script;
+    }
+
+    public static Script? Parse(string file, string text, out string? error)
+    {
+        error = null;
+        var steps = new List<ScriptStep>();
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var source = lines[i].Trim();
+            if (source.Length == 0 || source[0] == '#') continue;
+            var step = ParseLine(i + 1, source, out var why);
+            if (step == null)
+            {
+                error = $"script line {i + 1}: {source}: {why}";
+                return null;
+            }
+            steps.Add(step);
+        }
+        if (steps.Count == 0)
+        {
+            error = $"the script '{file}' has no commands";
+            return null;
+        }
+        return new Script(file, steps);
+    }
+
+    static ScriptStep? ParseLine(int line, string source, out string? why)
+    {
+        var r = new LineReader(source);
+        string verb = r.Word() ?? "";
+        var step = new ScriptStep(line, source, ScriptVerb.Wait);
+        why = null;
+        switch (verb)
+        {
+            case "wait":
+                if (r.Number() is not float s || s < 0f) { why = "wait needs a number of seconds (0 or more), such as 1.5"; return null; }
+                step = step with { Seconds = s };
+                break;
+
+            case "tap":
+            {
+                var save = r.Position;
+                if (r.Number() is float x && r.Number() is float y && r.AtEnd)
+                {
+                    if (x < 0f || y < 0f) { why = "tap X Y needs window pixels from the top-left corner (0 or more)"; return null; }
+                    step = step with { Verb = ScriptVerb.TapAt, X = x, Y = y };
+                    break;
+                }
+                r.Position = save;
+                if (r.Token(out var path) is string bad) { why = bad; return null; }
+                if (path == null) { why = "tap needs a UI path (as --dump-ui writes it) or window pixels X Y"; return null; }
+                step = step with { Verb = ScriptVerb.Tap, Path = path };
+                break;
+            }
+
+            case "expect-text":
+            case "wait-text":
+            {
+                bool waits = verb == "wait-text";
+                if (PathOf(ref r, verb, out why) is not string path) return null;
+                string text;
+                float timeout = DefaultTimeout;
+                if (r.StartsWithQuote)
+                {
+                    if (r.Token(out var quoted) is string bad) { why = bad; return null; }
+                    text = quoted!;
+                    if (waits && !r.AtEnd)
+                    {
+                        if (r.Number() is not float t || !(t > 0f)) { why = "the time-out after the quoted text is a positive number of seconds"; return null; }
+                        timeout = t;
+                    }
+                }
+                else text = r.Rest();
+                if (!r.AtEnd) { why = waits ? "after the quoted text only a time-out in seconds may follow" : "nothing may follow the quoted text"; return null; }
+                step = step with { Verb = waits ? ScriptVerb.WaitText : ScriptVerb.ExpectText, Path = path, Text = text, Seconds = timeout };
+                break;
+            }
+
+            case "wait-for":
+            case "wait-missing":
+            {
+                if (PathOf(ref r, verb, out why) is not string path) return null;
+                float timeout = DefaultTimeout;
+                if (!r.AtEnd)
+                {
+                    if (r.Number() is not float t || !(t > 0f)) { why = $"{verb}'s time-out is a positive number of seconds"; return null; }
+                    timeout = t;
+                }
+                step = step with { Verb = verb == "wait-for" ? ScriptVerb.WaitFor : ScriptVerb.WaitMissing, Path = path, Seconds = timeout };
+                break;
+            }
+
+            case "expect-active":
+            case "expect-inactive":
+            case "expect-missing":
+            {
+                if (PathOf(ref r, verb, out why) is not string path) return null;
+                var v = verb == "expect-active" ? ScriptVerb.ExpectActive : verb == "expect-inactive" ? ScriptVerb.ExpectInactive : ScriptVerb.ExpectMissing;
+                step = step with { Verb = v, Path = path };
+                break;
+            }
+
+            case "screenshot":
+            case "dump":
+            {
+                if (r.Token(out var file) is string bad) { why = bad; return null; }
+                if (file == null) { why = $"{verb} needs a file to write"; return null; }
+                if (WindowRun.CheckOutputPath(file, verb == "dump" ? "the UI tree" : "the screenshot") is string cant) { why = cant; return null; }
+                step = step with { Verb = verb == "dump" ? ScriptVerb.Dump : ScriptVerb.Screenshot, Path = file };
+                break;
+            }
+
+            default:
+                why = $"unknown command '{verb}' (the commands are: {Commands})";
+                return null;
+        }
+        if (!r.AtEnd) { why = $"unexpected '{r.Rest()}' at the end"; return null; }
+        return step;
+    }
+
+    static string? PathOf(ref LineReader r, string verb, out string? why)
+    {
+        why = r.Token(out var path);
+        if (why != null) return null;
+        if (path == null) why = $"{verb} needs a UI path (as --dump-ui writes it)";
+        return path;
+    }
+
+    // Walks one line: words split at spaces, a word in double quotes may hold spaces (\" and \\
+    // inside), numbers are read the same on every machine.
+    struct LineReader(string line)
+    {
+        public int Position = 0;
+
+        public readonly bool AtEnd => Skip() >= line.Length;
+        public readonly bool StartsWithQuote => Skip() < line.Length && line[Skip()] == '"';
+
+        readonly int Skip()
+        {
+            int p = Position;
+            while (p < line.Length && char.IsWhiteSpace(line[p])) p++;
+            return p;
+        }
+
+        public string? Word()
+        {
+            Position = Skip();
+            if (Position >= line.Length) return null;
+            int start = Position;
+            while (Position < line.Length && !char.IsWhiteSpace(line[Position])) Position++;
+            return line[start..Position];
+        }
+
+        public float? Number()
+        {
+            var save = Position;
+            var word = Word();
+            if (word != null && float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
+            Position = save;
+            return null;
+        }
+
+        // A plain word or a quoted one into `value` (null at the end of the line); the reason when
+        // a quote is left open.
+        public string? Token(out string? value)
+        {
+            value = null;
+            Position = Skip();
+            if (Position >= line.Length) return null;
+            if (line[Position] != '"')
+            {
+                value = Word();
+                return null;
+            }
+            var sb = new StringBuilder();
+            for (int p = Position + 1; p < line.Length; p++)
+            {
+                char c = line[p];
+                if (c == '\\' && p + 1 < line.Length && line[p + 1] is '"' or '\\') { sb.Append(line[++p]); continue; }
+                if (c == '"')
+                {
+                    Position = p + 1;
+                    if (Position < line.Length && !char.IsWhiteSpace(line[Position])) return "a closing quote must end the word";
+                    value = sb.ToString();
+                    return null;
+                }
+                sb.Append(c);
+            }
+            return "a quote is not closed";
+        }
+
+        public string Rest()
+        {
+            Position = Skip();
+            var rest = line[Position..];
+            Position = line.Length;
+            return rest;
+        }
+    }
+}
