@@ -11,7 +11,11 @@ public sealed class GeneratorOutput
         using var second = new GeneratedArt();
 
         var names = Files(first.folder);
-        Assert.Equal(["Atlas/UI.atlas.json", "Atlas/UI.png", "Img/Sky.png", "manifest.json"], names);
+        var expected = ArtGenerator.atlases.SelectMany(a => new[] { a.path + ".atlas.json", a.path + ".png" })
+            .Concat(ArtGenerator.images.Select(i => i.path + ".png"))
+            .Append(ArtGenerator.ManifestName)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(expected, names);
         Assert.Equal(names, Files(second.folder));
         foreach (var name in names)
             Assert.True(File.ReadAllBytes(first.PathOf(name)).AsSpan().SequenceEqual(File.ReadAllBytes(second.PathOf(name))), $"{name} differs between runs");

@@ -10,8 +10,8 @@ namespace ArtGen;
 // them. Add a new atlas or image to the lists below.
 public static class ArtGenerator
 {
-    public static IReadOnlyList<AtlasArt> atlases { get; } = [new UiAtlas()];
-    public static IReadOnlyList<ImageArt> images { get; } = [new SkyImage()];
+    public static IReadOnlyList<AtlasArt> atlases { get; } = [new UiAtlas(), new PPAtlas(), new MainAtlas(), .. UpgradeArt.atlases];
+    public static IReadOnlyList<ImageArt> images { get; } = [new SkyImage(), .. MainImages.All(), .. PPGoodsArt.All()];
 
     public const string ManifestName = "manifest.json";
 
@@ -28,11 +28,15 @@ public static class ArtGenerator
             output.Write(atlas.path + ".atlas.json", a.MetadataJson());
             built.Add(a);
         }
-        foreach (var image in images)
+        // Images are drawn and encoded side by side (each on its own surface), then written in list order.
+        var encoded = new byte[images.Count][];
+        Parallel.For(0, images.Count, i =>
         {
+            var image = images[i];
             var pixels = Raster.Render(image.width, image.height, image.Draw);
-            output.Write(image.path + ".png", PngFile.Encode(pixels, image.width, image.height));
-        }
+            encoded[i] = PngFile.Encode(pixels, image.width, image.height);
+        });
+        for (int i = 0; i < images.Count; i++) output.Write(images[i].path + ".png", encoded[i]);
         output.Write(ManifestName, Manifest(output.files));
         return new Result(output.files, built);
     }
