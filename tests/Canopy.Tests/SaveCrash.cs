@@ -26,8 +26,9 @@ public sealed class SaveCrash : IDisposable
         Assert.True(bytes.AsSpan().StartsWith((byte[])[0xEF, 0xBB, 0xBF]));
         var text = Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3);
         Assert.StartsWith("{\"$type\":", text, StringComparison.Ordinal);
-        Assert.Contains("\"curMoney\":\"600\"", text, StringComparison.Ordinal);
         var archive = ArchiveLocalRWTool.ReadArchiveBytes(bytes)!;
+        // The starting money; passive payouts (of nothing yet) may have rewritten it as "600.0".
+        Assert.Equal(600m, decimal.Parse(archive.curMoney, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(Enumerable.Repeat(0, 15), archive.gardenerItemLevelList);
         Assert.Contains("[local]存档成功!", r.Stdout, StringComparison.Ordinal);
     }

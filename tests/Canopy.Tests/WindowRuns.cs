@@ -36,7 +36,7 @@ public sealed class WindowRuns(ITestOutputHelper output) : IDisposable
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("starting (offscreen)", r.Stdout, StringComparison.Ordinal);
         Assert.Contains($"Screenshot of frame {frames} ", r.Stdout, StringComparison.Ordinal);
-        AssertSkyScreenshot(shot, width, height);
+        AssertGameScreenshot(shot, width, height);
     }
 
     [Fact]
@@ -67,14 +67,17 @@ public sealed class WindowRuns(ITestOutputHelper output) : IDisposable
         var r = AppProcess.RunUnderVirtualScreen(dir, "--screenshot", shot, "--frames", "30");
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("(x11 video", r.Stdout, StringComparison.Ordinal);
-        AssertSkyScreenshot(shot, 540, 1170);
+        AssertGameScreenshot(shot, 540, 1170);
     }
 
-    // A PNG of the game area's size that is the sky (the game draws nothing over it yet).
-    static void AssertSkyScreenshot(string path, int width, int height)
+    // A PNG of the game area's size with the game drawn in it: no colour covers nearly all of it
+    // (a blank or failed frame is one colour), and the letterbox sky is not all there is.
+    static void AssertGameScreenshot(string path, int width, int height)
     {
         var png = PngImage.Read(path);
         Assert.Equal((width, height), (png.Width, png.Height));
-        Assert.True(png.ShareNear(Sky, tolerance: 8) > 0.9, "the screenshot is not mostly sky");
+        Assert.True(png.ShareNear(Sky, tolerance: 8) < 0.9, "the screenshot is only sky");
+        var corner = png.Pixel(0, 0);
+        Assert.True(png.ShareNear(corner, tolerance: 8) < 0.9, "the screenshot is one colour");
     }
 }

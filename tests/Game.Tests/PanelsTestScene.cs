@@ -16,7 +16,7 @@ internal static class PanelsTestScene
         TemplateRegistry.Register(Plain, () => Node.Ui("Plain").Size(600, 600).With<Image>().With<RecordingPanel>());
         TemplateRegistry.Register(Bare, () => Node.Ui("Bare").Size(300, 300).With<Image>());
         var h = EngineHarness.Start(frameTime: frameTime);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(withContent: false);
         SceneManager.LoadScene("MainScene");
         h.Step();
         return h;

@@ -20,7 +20,7 @@ public sealed class SettingsPanel : IDisposable
     SettingPanel Open()
     {
         TemplateRegistry.Register(typeof(GameScenes).Assembly);
-        GameScenes.RegisterAll();
+        GameScenes.RegisterAll(withContent: false);
         AudioEngine.SetBackend(device);
         SceneManager.LoadScene("MainScene");
         h.Step();

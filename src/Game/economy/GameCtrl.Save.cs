@@ -1,7 +1,8 @@
 using Engine;
 
-// The controller's life on the persistent "GameManager" object: it loads the save when it wakes
-// (the economy tables are loaded by then) and saves the player data every 3 seconds of play.
+// The controller's life on the persistent "GameManager" object: it loads the save and registers
+// the sprite atlases when it wakes (the economy tables are loaded by then) and saves the player
+// data every 3 seconds of play.
 public partial class GameCtrl
 {
     public float saveInterval = 3f;
@@ -22,6 +23,7 @@ public partial class GameCtrl
         // One finger at a time.
         Input.multiTouchEnabled = false;
         ArchiveLocalRWTool.TryReadArchive();
+        RegisterAtlases();
     }
 
     protected override void Update()

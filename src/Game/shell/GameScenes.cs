@@ -14,25 +14,32 @@ public static class GameScenes
         [nameof(PPWidget)] = typeof(PPWidget),
     };
 
+    // What a scene holds besides its canvas and loader, built after them under the canvas.
+    static readonly Dictionary<string, Action<Transform>> s_content = new(StringComparer.Ordinal)
+    {
+        [nameof(MainScene)] = MainSceneContent.Build,
+    };
+
     public static IReadOnlyCollection<string> Names => s_classes.Keys;
 
     // The scene class named like an engine scene, or null.
     public static Type? ClassFor(string sceneName) => s_classes.GetValueOrDefault(sceneName);
 
-    public static void RegisterAll()
+    // `withContent: false` leaves every scene bare (canvas and loader only), for tests of the shell.
+    public static void RegisterAll(bool withContent = true)
     {
-        foreach (var name in s_classes.Keys) SceneManager.Register(name, Build);
+        foreach (var name in s_classes.Keys) SceneManager.Register(name, scene => Build(scene, withContent));
     }
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, bool withContent)
     {
-        _ = scene;
-        BuildCanvas();
+        var canvas = BuildCanvas();
         new EngineObject("GameLoader").AddComponent<GameLoader>();
+        if (withContent && s_content.TryGetValue(scene.name, out var content)) content(canvas.transform);
     }
 
     // The scene's own canvas at the reference resolution, matching the height.
-    static void BuildCanvas()
+    static EngineObject BuildCanvas()
     {
         var canvasObject = new EngineObject("Canvas", rect: true);
         canvasObject.AddComponent<Canvas>();
@@ -42,5 +49,6 @@ public static class GameScenes
         scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
         scaler.matchWidthOrHeight = 1f;
         canvasObject.AddComponent<GraphicRaycaster>();
+        return canvasObject;
     }
 }

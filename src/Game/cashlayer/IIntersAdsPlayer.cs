@@ -1,0 +1,6 @@
+using SimpleSDKNS;
+
+namespace PPSDK;
+
+// A game object that asks for an interstitial and hears how it went.
+public interface IIntersAdsPlayer : SimpleSDKInterstitialAdListener { }

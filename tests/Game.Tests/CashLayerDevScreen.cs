@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Testing;
+using PPSDK;
+using RdmSdkNS;
+using SimpleSDKNS;
+
+namespace Game.Tests;
+
+// The developer screen of the hub: its buttons raise the events and ads they are named for.
+[Collection("Engine")]
+public sealed class CashLayerDevScreen : IDisposable
+{
+    readonly EngineHarness h;
+    readonly FakeAds ads = new();
+
+    public CashLayerDevScreen()
+    {
+        TemplateRegistry.Register(typeof(GameScenes).Assembly);
+        h = EngineHarness.Start(frameTime: 0.05f);
+        Singletons.Set<AdapterInterface>(ads);
+        var sdk = RdmSdk.Create();
+        sdk.hasInit = true;
+        sdk.LoadConfigFinish(RdmConfig.Parse(CashLayerKit.Config));
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(nameof(PPWidget));
+        h.Step(2);
+    }
+
+    public void Dispose() => h.Dispose();
+
+    [Fact]
+    public void Send_event_raises_the_shown_event_in_PayPal_and_opens_its_collect_panel()
+    {
+        Assert.Equal("FreePP", h.Get("inputTxt").GetComponent<Text>()!.text);
+        h.Click("btnSendEvent");
+        h.Step();
+        Assert.NotNull(CashLayerKit.OpenPanel());
+    }
+
+    [Fact]
+    public void The_ad_buttons_show_each_format_or_log_that_none_is_ready()
+    {
+        h.Click("bthRewardAds");
+        h.Click("bthIntersAds");
+        h.Click("bthBannerAds");
+        Assert.Equal(["reward customReward", "inter wheel", "banner BOTTOM"], ads.shown);
+
+        ads.rewardReady = false;
+        ads.interstitialReady = false;
+        h.Click("bthRewardAds");
+        h.Click("bthIntersAds");
+        Assert.True(h.Log.Contains("no ads!"));
+        Assert.True(h.Log.Contains("no inters ads!"));
+    }
+
+    [Fact]
+    public void The_demo_buttons_raise_their_events_in_the_literal_currency_coin()
+    {
+        h.Click("freeBtn");
+        Assert.True(h.Log.Contains("demo:send event coin freepp"));
+        Assert.True(h.Log.Contains("show pp faild _eventName:freepp"));
+    }
+}
