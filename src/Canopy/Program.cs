@@ -106,6 +106,8 @@ internal static class Program
         scriptRunner?.Start();
         EngineRunner.Run(backend, new RunSettings { Frames = options.Frames, FrameTime = options.FrameTime, Fast = options.Fast });
         int scriptExit = scriptRunner?.Finish() ?? 0;
+        // Whatever ended the loop, the play since the last autosave is kept.
+        GameCtrl.SaveOnQuit();
         AudioEngine.Shutdown();
         bool saved = window == null || options.Screenshot == null || WindowRun.SaveScreenshot(window, options.Screenshot);
         if (options.DumpUi != null) saved &= DumpUi(options.DumpUi, window);

@@ -18,11 +18,13 @@ internal enum ScriptVerb
     ExpectMissing,
     Screenshot,
     Dump,
+    Seed,
+    WaitChange,
 }
 
 // One command of a script, with the line it came from. `Path` is a UI path as the dump writes it
 // ("Canvas/SettingPanel/closeBtn") or, for screenshot and dump, the file to write; `Seconds` is a
-// wait or a time-out; `X`/`Y` are window pixels.
+// wait or a time-out; `X`/`Y` are window pixels; `Seed` is the random seed of a seed line.
 internal sealed record ScriptStep(int Line, string Source, ScriptVerb Verb)
 {
     public string Path { get; init; } = "";
@@ -30,6 +32,7 @@ internal sealed record ScriptStep(int Line, string Source, ScriptVerb Verb)
     public float Seconds { get; init; }
     public float X { get; init; }
     public float Y { get; init; }
+    public int Seed { get; init; }
 
     public override string ToString() => $"script line {Line}: {Source}";
 }
@@ -41,7 +44,7 @@ internal sealed class Script
     // How long the waits (wait-text, wait-for, wait-missing) poll when the line gives no time-out.
     public const float DefaultTimeout = 10f;
 
-    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump";
+    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump, seed, wait-change";
 
     Script(string file, IReadOnlyList<ScriptStep> steps)
     {
@@ -151,6 +154,7 @@ internal sealed class Script
 
             case "wait-for":
             case "wait-missing":
+            case "wait-change":
             {
                 if (PathOf(ref r, verb, out why) is not string path) return null;
                 float timeout = DefaultTimeout;
@@ -159,7 +163,8 @@ internal sealed class Script
                     if (r.Number() is not float t || !(t > 0f)) { why = $"{verb}'s time-out is a positive number of seconds"; return null; }
                     timeout = t;
                 }
-                step = step with { Verb = verb == "wait-for" ? ScriptVerb.WaitFor : ScriptVerb.WaitMissing, Path = path, Seconds = timeout };
+                var v = verb == "wait-for" ? ScriptVerb.WaitFor : verb == "wait-missing" ? ScriptVerb.WaitMissing : ScriptVerb.WaitChange;
+                step = step with { Verb = v, Path = path, Seconds = timeout };
                 break;
             }
 
@@ -182,6 +187,17 @@ internal sealed class Script
                 step = step with { Verb = verb == "dump" ? ScriptVerb.Dump : ScriptVerb.Screenshot, Path = file };
                 break;
             }
+
+            // The game's random numbers from here on start again from that number, so offers and their amounts
+            // come the same way on every run.
+            case "seed":
+                if (r.Word() is not string word || !int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                {
+                    why = "seed needs a whole number";
+                    return null;
+                }
+                step = step with { Verb = ScriptVerb.Seed, Seed = seed };
+                break;
 
             default:
                 why = $"unknown command '{verb}' (the commands are: {Commands})";

@@ -201,6 +201,27 @@ internal sealed class ScriptRunner : IFrameSystem
                 Debug.Log($"UI tree of frame {Time.frameCount} written to {Path.GetFullPath(step.Path)}");
                 return true;
             }
+
+            // Waits until the object's text is no longer what it was when the line began (a
+            // balance that moves by an amount the script can't know).
+            case ScriptVerb.WaitChange:
+            {
+                var o = Find(step.Path);
+                if (o == null || o.GetComponent<Text>() is not Text text) { why = o == null ? "no such object" : "it has no text"; return true; }
+                if (_changeLine != step.Line)
+                {
+                    _changeLine = step.Line;
+                    _changeFrom = text.text;
+                    return false;
+                }
+                if (text.text != _changeFrom) return true;
+                if (TimedOut(step.Seconds)) why = $"after {Seconds(step.Seconds)} s the text is still {Quote(text.text)}";
+                return false;
+            }
+
+            case ScriptVerb.Seed:
+                EngineRandom.InitState(step.Seed);
+                return true;
         }
         why = $"'{step.Verb}' is not a command this runner knows";
         return true;
@@ -254,6 +275,10 @@ internal sealed class ScriptRunner : IFrameSystem
     }
 
     // How the object's text differs from `expected`; null when it is the same.
+    // The text a wait-change line started from, and that line.
+    int _changeLine = -1;
+    string? _changeFrom;
+
     static string? TextMismatch(string path, string expected)
     {
         var o = Find(path);

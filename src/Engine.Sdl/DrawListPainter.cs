@@ -9,7 +9,8 @@ namespace Engine.Sdl;
 // is drawn, uploaded again when its version changes; textures not drawn for a while are freed.
 // Lifecycle: made once and handed to the backend; Dispose frees the SDL textures (call it before
 // the renderer is destroyed; after a renderer change its old textures are simply forgotten, as SDL
-// destroyed them with the renderer). The vertex buffer is reused, so steady frames allocate nothing.
+// destroyed them with the renderer). The vertex and index buffers are reused, so steady frames
+// allocate nothing.
 internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
 {
     // Frames a texture may go undrawn before its SDL copy is freed.
@@ -26,6 +27,7 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
     readonly Dictionary<Texture2D, GpuTexture> _textures = new();
     readonly List<Texture2D> _idle = new();
     SDL_Vertex[] _vertices = new SDL_Vertex[1024];
+    int[] _indices = new int[1536];
     SDL_Renderer* _renderer;
     int _frame;
 
@@ -65,10 +67,11 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
 
         var commands = list.commands;
         var indices = list.indices;
+        if (_indices.Length < indices.Length) _indices = new int[Math.Max(indices.Length, _indices.Length * 2)];
         bool clipped = false;
         Rect current = default;
         fixed (SDL_Vertex* verts = _vertices)
-        fixed (int* idx = indices)
+        fixed (int* idx = _indices)
         {
             for (int c = 0; c < commands.Count; c++)
             {
@@ -91,7 +94,18 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
                     clipped = false;
                 }
                 var texture = cmd.texture != null ? Upload(renderer, cmd.texture) : null;
-                SDL_RenderGeometry(renderer, texture, verts, source.Length, idx + cmd.firstIndex, cmd.indexCount);
+                // SDL looks at every vertex it is handed on each call, so each command gets only
+                // the vertices its indices use, with the indices rebased onto them.
+                int first = cmd.firstIndex, end = first + cmd.indexCount;
+                int lo = int.MaxValue, hi = -1;
+                for (int i = first; i < end; i++)
+                {
+                    int k = indices[i];
+                    if (k < lo) lo = k;
+                    if (k > hi) hi = k;
+                }
+                for (int i = first; i < end; i++) _indices[i] = indices[i] - lo;
+                SDL_RenderGeometry(renderer, texture, verts + lo, hi - lo + 1, idx + first, cmd.indexCount);
             }
         }
         if (clipped) SDL_SetRenderClipRect(renderer, null);

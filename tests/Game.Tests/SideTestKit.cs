@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Testing;
 using PPSDK;
@@ -65,10 +64,7 @@ internal static class SideScene
     static FakeRewardAds UseFakeRewardAds(bool ready)
     {
         var ads = new FakeRewardAds { ready = ready };
-        var hub = (PPSDKHub)RuntimeHelpers.GetUninitializedObject(typeof(PPSDKHub));
-        hub.rewordAds = ads;
-        hub.PPAds = new ClosedRewardLayer();
-        Singletons.Set(hub);
+        PPSDKHub.InstallForTests(ads, new ClosedRewardLayer());
         return ads;
     }
 }

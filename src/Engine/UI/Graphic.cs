@@ -25,6 +25,8 @@ public abstract class Graphic : Component, IColorTarget
     internal Matrix4x4 _builtMatrix;
     internal Rect _builtRect;
     internal Rect _bounds;
+    // The largest vertex alpha of the built mesh: at 0 the graphic draws nothing and is not submitted.
+    internal float _maxAlpha;
 
     // A shade multiplied in at drawing time (a pressed or disabled button), leaving `color` alone.
     internal Color _tint = Color.white;
@@ -105,6 +107,7 @@ public abstract class Graphic : Component, IColorTarget
         int n = mesh._vertexCount;
         if (_vertices.Length < n) _vertices = new UIVertex[Math.Max(n, _vertices.Length * 2)];
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        float maxAlpha = 0f;
         var src = mesh._vertices;
         for (int i = 0; i < n; i++)
         {
@@ -113,12 +116,14 @@ public abstract class Graphic : Component, IColorTarget
             v.position = p;
             if (gray) v.color = Gray(v.color);
             _vertices[i] = v;
+            if (v.color.a > maxAlpha) maxAlpha = v.color.a;
             if (p.X < minX) minX = p.X;
             if (p.X > maxX) maxX = p.X;
             if (p.Y < minY) minY = p.Y;
             if (p.Y > maxY) maxY = p.Y;
         }
         _vertexCount = n;
+        _maxAlpha = maxAlpha;
         _bounds = n > 0 ? Rect.MinMaxRect(minX, minY, maxX, maxY) : default;
 
         int ni = mesh._indexCount;

@@ -334,7 +334,10 @@ public static class UISystem
         {
             if (comps[i] is not Graphic g || !g._enabledCallbacked) continue;
             if (g._dirty || !g._built || g._builtRect != rect || g._builtMatrix != world) Rebuild(g, world, rect);
-            if (st.alpha > 0f && g._vertexCount > 0 && (!st.hasClip || st.clip.Overlaps(g._bounds))) Submit(g, st, frame);
+            // A graphic that would draw nothing (all its vertices or its tint fully transparent)
+            // is left out: a software rasteriser still pays for every pixel it covers.
+            if (st.alpha > 0f && g._vertexCount > 0 && g._maxAlpha > 0f && g._tint.a > 0f
+                && (!st.hasClip || st.clip.Overlaps(g._bounds))) Submit(g, st, frame);
         }
 
         var children = t._children;

@@ -34,6 +34,27 @@ public sealed class PPSDKHub
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
+    // A hub for tests: the wrappers and reward layer given (interstitials and banners only when
+    // given), no SDK objects behind them, installed as the registry's hub.
+    PPSDKHub(IQbSimpleRewardAds rewardAds, IRdmPPAds layer, IQbSimpleIntersAds? inters, IQbSimpleBannerAds? banners)
+    {
+        version = "max3.0_2021.03.23";
+        rewordAds = rewardAds;
+        PPAds = layer;
+        intersAds = inters!;
+        bannerAds = banners!;
+    }
+
+    internal static PPSDKHub InstallForTests(IQbSimpleRewardAds rewardAds, IRdmPPAds layer,
+        IQbSimpleIntersAds? intersAds = null, IQbSimpleBannerAds? bannerAds = null)
+    {
+        ArgumentNullException.ThrowIfNull(rewardAds);
+        ArgumentNullException.ThrowIfNull(layer);
+        var hub = new PPSDKHub(rewardAds, layer, intersAds, bannerAds);
+        Singletons.Set(hub);
+        return hub;
+    }
+
     // Both SDK objects come from their stored templates, unless a live one is already there (the
     // app makes the ads SDK's at start-up): each would destroy a second copy of itself anyway.
     public void Load()

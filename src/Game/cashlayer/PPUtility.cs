@@ -45,18 +45,27 @@ public static class PPUtility
 
     // Reads one of the layer's streaming-asset files and hands its text to the callback (empty on
     // any failure).
+    // A streaming-assets folder on disk is read off the main thread (web requests speak HTTP only);
+    // one behind a URL is fetched.
     public static IEnumerator ReadConfig(string path, Action<string>? callback)
     {
         string full = GetStreamingAssetsFile(path);
-        using var request = WebRequest.Get(ToUrl(full));
-        yield return request.SendWebRequest();
-        string text = request.result == WebRequestResult.Success ? request.text : "";
+        string text;
+        if (full.Contains("://", StringComparison.Ordinal))
+        {
+            using var request = WebRequest.Get(full);
+            yield return request.SendWebRequest();
+            text = request.result == WebRequestResult.Success ? request.text : "";
+        }
+        else
+        {
+            var read = Task.Run(() => File.Exists(full) ? File.ReadAllText(full) : "");
+            yield return new WaitUntil(() => read.IsCompleted);
+            text = read.IsCompletedSuccessfully ? read.Result : "";
+        }
         if (string.IsNullOrEmpty(text)) Debug.LogWarning("file not exit or empty:" + full);
         callback?.Invoke(text);
     }
-
-    static string ToUrl(string path) =>
-        path.Contains("://", StringComparison.Ordinal) ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri;
 
     public static string GetStreamingAssetsFile(string path) => Application.streamingAssetsPath + "/" + path;
 

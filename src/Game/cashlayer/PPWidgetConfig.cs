@@ -26,6 +26,9 @@ public static class PPWidgetConfig
 
     public static string ItemKey(string key, string? currency, string? name) => key + "_" + currency + "_" + name;
 
+    // The goods table in the streaming assets: "id,name,count" rows.
+    public const string PPGoodsConfig = "PPSDK/PPGoodsConfig.csv";
+
     // Panel templates the UI manager instantiates.
     public const string PPTipCash = "PPPrefabs/PPTipCash";
     public const string PPBindMail = "PPPrefabs/PPBindMail";

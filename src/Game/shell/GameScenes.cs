@@ -20,10 +20,15 @@ public static class GameScenes
         [nameof(MainScene)] = MainSceneContent.Build,
     };
 
+    // A scene outside the game's flow, for looking at one template on its own (the app's
+    // `--panel`): a game scene like the others, bound to `PreviewScene`.
+    public const string Preview = nameof(PreviewScene);
+
     public static IReadOnlyCollection<string> Names => s_classes.Keys;
 
     // The scene class named like an engine scene, or null.
-    public static Type? ClassFor(string sceneName) => s_classes.GetValueOrDefault(sceneName);
+    public static Type? ClassFor(string sceneName) =>
+        sceneName == Preview ? typeof(PreviewScene) : s_classes.GetValueOrDefault(sceneName);
 
     // `withContent: false` leaves every scene bare (canvas and loader only), for tests of the shell.
     public static void RegisterAll(bool withContent = true)
@@ -31,11 +36,25 @@ public static class GameScenes
         foreach (var name in s_classes.Keys) SceneManager.Register(name, scene => Build(scene, withContent));
     }
 
+    // Registers the preview scene: canvas and loader as every scene has, then `content` under the canvas.
+    public static void RegisterPreview(Action<Transform> content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        SceneManager.Register(Preview, _ => content(BuildBare().transform));
+    }
+
     static void Build(Scene scene, bool withContent)
+    {
+        var canvas = BuildBare();
+        if (withContent && s_content.TryGetValue(scene.name, out var content)) content(canvas.transform);
+    }
+
+    // What every scene holds: its canvas (returned) and its loader.
+    static EngineObject BuildBare()
     {
         var canvas = BuildCanvas();
         new EngineObject("GameLoader").AddComponent<GameLoader>();
-        if (withContent && s_content.TryGetValue(scene.name, out var content)) content(canvas.transform);
+        return canvas;
     }
 
     // The scene's own canvas at the reference resolution, matching the height.
@@ -51,4 +70,9 @@ public static class GameScenes
         canvasObject.AddComponent<GraphicRaycaster>();
         return canvasObject;
     }
+}
+
+// The scene class of the template preview: a plain game scene.
+public sealed class PreviewScene : UniformScene
+{
 }

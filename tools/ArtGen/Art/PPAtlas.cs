@@ -32,7 +32,32 @@ public sealed class PPAtlas : AtlasArt
         yield return Tree("logo_tree", 700);
         yield return PrizeBadge("prize_badge", 170);
         yield return SmallPill("pill_gold", Palette.Gold);
+        yield return SmallPill("pill_green", Palette.Cash);
+        yield return GoodsBubble("goods_bubble", 200);
     }
+
+    // A goods bubble: a clear soap bubble with a pale sky tint, a bright rim, a rainbow sheen at
+    // its lower edge and two glints, so the prize inside reads through it.
+    static SpriteArt GoodsBubble(string name, int size) => new(name, size, size, c =>
+    {
+        float cx = size / 2f, cy = size / 2f, r = size * 0.46f;
+        using var ball = Draw.Circle(cx, cy, r);
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy - r * 0.2f), r * 1.05f,
+                   [Palette.WithAlpha(SKColors.White, 0.10f), Palette.WithAlpha(Palette.Hex("#BFEFFF"), 0.30f), Palette.WithAlpha(Palette.Hex("#7FD3F7"), 0.55f)],
+                   [0f, 0.7f, 1f], SKShaderTileMode.Clamp))
+        using (var fill = Draw.Fill(shader))
+            c.DrawPath(ball, fill);
+        using (var sheen = Draw.Stroke(Palette.WithAlpha(Palette.Hex("#FFB3E6"), 0.55f), size * 0.035f))
+        using (var arc = Draw.Arc(cx, cy, r - size * 0.03f, 30f, 120f))
+            c.DrawPath(arc, sheen);
+        using (var rim = Draw.Stroke(Palette.WithAlpha(SKColors.White, 0.95f), size * 0.025f))
+            c.DrawPath(ball, rim);
+        using (var glint = Draw.Stroke(Palette.WithAlpha(SKColors.White, 0.9f), size * 0.05f))
+        using (var arc = Draw.Arc(cx, cy, r * 0.74f, 200f, 55f))
+            c.DrawPath(arc, glint);
+        using (var dot = Draw.Fill(Palette.WithAlpha(SKColors.White, 0.95f)))
+            c.DrawCircle(cx + r * 0.52f, cy - r * 0.5f, size * 0.035f, dot);
+    });
 
     // The goods icon's round badge: cream face, gold rim.
     static SpriteArt PrizeBadge(string name, int size) => new(name, size, size, c =>

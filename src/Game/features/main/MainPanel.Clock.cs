@@ -30,7 +30,23 @@ public partial class MainPanel
             else if (now - MathF.Truncate(old / BonusStep) * BonusStep >= BonusStep) BonusTime();
         }
 
-        if (userLevel != null) userLevel.text = "LV." + Text(level);
+        if (userLevel != null)
+        {
+            userLevel.text = "LV." + Text(level);
+            FitLevelLabel();
+        }
+    }
+
+    // The layout's size for the level label, taken the first time it is fitted.
+    int levelFontSize;
+
+    // A long level ("LV.188") is set smaller so it stays on the star.
+    void FitLevelLabel()
+    {
+        if (levelFontSize == 0) levelFontSize = userLevel.fontSize;
+        userLevel.fontSize = levelFontSize;
+        float room = userLevel.rectTransform.rect.width, wide = userLevel.preferredWidth;
+        if (wide > room && room > 0f) userLevel.fontSize = Math.Max(12, (int)(levelFontSize * room / wide));
     }
 
     // The table's entry for the level; a level the table lacks takes the flat amount.

@@ -96,7 +96,8 @@ public partial class MainPanel
 
     // Opens the guide pointer panel with no mask; tapping it closes the panel and runs
     // `_callback`. The pointer moves onto `trans` 0.2 s later, placed at the start of the next
-    // frame: a slow first frame can end the wait before the screen's layout has been worked out.
+    // frame (a slow first frame can end the wait before the screen's layout has been worked out),
+    // and stays on it if it moves afterwards.
     public void IsRookieGuide(Transform trans, Action _callback, FourAddMoneySystemType type)
     {
         var panel = UIManager.Instance.Create(Resources.Load<Template>(RookiePanelPath), type, PanelMaskMode.None,
@@ -105,7 +106,7 @@ public partial class MainPanel
         StartOnceTimer(_ => MainThreadDispatcher.Enqueue(() =>
         {
             if (!panel.IsAlive || trans == null || !trans.IsAlive) return;
-            if (panel is RookiePanel rookie) rookie.SetPos(trans.position);
+            if (panel is RookiePanel rookie) rookie.Follow(trans);
         }), 0.2f);
     }
 }

@@ -8,7 +8,8 @@ using Engine;
 // equipment level) or nothing.
 // Lifecycle: opened by the main screen's IsRookieGuide (no mask) with the step's type; Init writes
 // the hint; Start hooks up the finger and starts its bob and pulse; SetPos, 0.2 s later, puts the
-// finger on the target and shows it; the finger's tap closes the panel.
+// finger on the target and shows it (Follow also keeps it there in LateUpdate should the target
+// move: a layout finished late, a window resized, a list scrolled); the finger's tap closes the panel.
 public class RookiePanel : UIComponent
 {
     public Button guideBtn;
@@ -27,11 +28,15 @@ public class RookiePanel : UIComponent
     const float TipBelowTarget = 230f;
     const float TipEdgeMargin = 24f;
     // The tail's flat side lies this far over the bubble's rim, so the two read as one shape.
-    const float TailOverlap = 10f;
+    public const float TailOverlap = 12f;
+    // How far (in canvas units) the followed target must move before the finger is placed again.
+    const float FollowSlack = 0.5f;
     // How far the finger bobs towards its target.
     const float BobDistance = 22f;
 
     Tween bob;
+    Transform followed;
+    Vector3 followedAt;
 
     public override void Init(object _param)
     {
@@ -72,6 +77,30 @@ public class RookiePanel : UIComponent
         bool flipped = HandBelowTip() + BobDistance > TargetInPanel(pos).Y - rectTransform.rect.yMin;
         Bob(flipped);
         if (tipImg.engineObject.activeSelf) PlaceTip(pos, flipped);
+    }
+
+    // SetPos on `target`'s position now and again whenever it moves.
+    public void Follow(Transform target)
+    {
+        followed = target;
+        if (target == null || !target.IsAlive) return;
+        followedAt = target.position;
+        SetPos(followedAt);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (followed == null) return;
+        if (!followed.IsAlive)
+        {
+            followed = null;
+            return;
+        }
+        var at = followed.position;
+        var moved = TargetInPanel(at) - TargetInPanel(followedAt);
+        if (moved.LengthSquared() <= FollowSlack * FollowSlack) return;
+        followedAt = at;
+        SetPos(at);
     }
 
     public void GuideBtn()

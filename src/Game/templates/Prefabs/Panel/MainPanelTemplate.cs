@@ -13,7 +13,9 @@ static class MainPanelTemplate
     // The ground lines of the garden pictures, above the bottom edge: forms 1-4 and 5-8.
     const float Ground = 702f, GroundHigh = 562f;
 
-    const float BoostX = 425f;
+    // The boost column's centre line: far enough in that a running boost's 300-unit glow (its rays
+    // fade out at about 120 units) stays on screen.
+    const float BoostX = 400f;
     const float BarHeight = 330f;
 
     public static Node Build() =>
@@ -137,7 +139,8 @@ static class MainPanelTemplate
                 .Child(Node.Ui("fillArea").Inset(14f, 16f, 14f, 12f)
                     .Child(MainPanelArt.Sliced("fill", "level_bar_fill", 0f, 0f).Stretch())))
             .Child(MainPanelArt.Picture("star", "level_star", 150f, 150f).At(-315f, 0f)
-                .Child(MainPanelArt.Number("userLevel", "LV.1", 34, Kit.TextLight, 140f, 60f).At(0f, -4f)));
+                // As wide as the star's body: a longer level is set smaller to fit.
+                .Child(MainPanelArt.Number("userLevel", "LV.1", 34, Kit.TextLight, 104f, 60f).At(0f, -4f)));
 
     // ---- combo badge over the tree ----
 
@@ -215,7 +218,7 @@ static class MainPanelTemplate
 
     static readonly Vector2[] FlyPath =
     [
-        new(-190f, 430f), new(0f, 520f), new(190f, 430f), new(200f, 170f), new(0f, 80f), new(-200f, 170f),
+        new(-170f, 430f), new(0f, 520f), new(170f, 430f), new(180f, 170f), new(0f, 80f), new(-180f, 170f),
     ];
 
     static Node FlyBoxArea()

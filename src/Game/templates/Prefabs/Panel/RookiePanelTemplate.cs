@@ -43,7 +43,8 @@ static class RookiePanelTemplate
                         i.type = Image.Type.Sliced;
                         i.raycastTarget = false;
                     })
-                    .Child(Node.Ui("tail").Anchor(0.5f, 0f).Pivot(0.5f, 1f).Size(64f, 40f)
+                    // The tail's top lies inside the bubble's baked shadow and over its rim.
+                    .Child(Node.Ui("tail").Anchor(0.5f, 0f).Pivot(0.5f, 1f).Pos(0f, Kit.ShadowBottom + RookiePanel.TailOverlap).Size(64f, 40f)
                         .With<Image>(i =>
                         {
                             i.sprite = SideArt.Sprite(SideArt.UpgradeAtlas, "guide_bubble_tail");

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Canopy.Tests;
+
+// The main-screen frame benchmark still plays its scene: a few frames of its smoke run, headless
+// and in a window on a virtual screen, end cleanly with every effect running and nothing logged
+// as an error. Figures are the benchmark's business, not these tests'.
+public sealed class BenchSmoke(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_main_screen_benchmark_plays_a_few_headless_frames_with_every_effect_on()
+    {
+        var r = RunBench(null, "--main-screen", "--smoke");
+
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+        AssertSmokeRun(r.Stdout);
+        Assert.Contains("headless", r.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_main_screen_benchmark_draws_and_presents_in_a_window_on_a_virtual_screen()
+    {
+        if (AppProcess.MissingVirtualScreen() is string missing)
+        {
+            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            output.WriteLine("Not run: " + missing);
+            return;
+        }
+
+        var r = RunBench("xvfb-run", "--main-screen", "--window", "--smoke");
+
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+        AssertSmokeRun(r.Stdout);
+        Assert.Contains("x11 video", r.Stdout, StringComparison.Ordinal);
+        Assert.Contains("present", r.Stdout, StringComparison.Ordinal);
+    }
+
+    static void AssertSmokeRun(string stdout)
+    {
+        Assert.Contains("smoke: 30 frames ran", stdout, StringComparison.Ordinal);
+        Assert.Contains("bonus time on, boosts on", stdout, StringComparison.Ordinal);
+        Assert.Contains("fly box on", stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("problem:", stdout, StringComparison.Ordinal);
+    }
+
+    // The benchmark as the solution build left it, in this test run's configuration.
+    static string BenchDll()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
+        // .../tests/Canopy.Tests/bin/<configuration>/<framework>/
+        string framework = baseDir.Name, configuration = baseDir.Parent!.Name;
+        var root = baseDir;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Canopy.sln"))) root = root.Parent;
+        Assert.True(root != null, "the repository root (Canopy.sln) is not above " + AppContext.BaseDirectory);
+        var dll = Path.Combine(root!.FullName, "bench", "Canopy.Bench", "bin", configuration, framework, "Canopy.Bench.dll");
+        Assert.True(File.Exists(dll), $"{dll} is not built: build the solution (the benchmark is part of it) before these tests");
+        return dll;
+    }
+
+    static AppProcess.Result RunBench(string? wrapper, params string[] args)
+    {
+        var psi = new ProcessStartInfo(wrapper ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (wrapper != null)
+        {
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("dotnet");
+        }
+        psi.ArgumentList.Add(BenchDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the benchmark did not exit in 120 s");
+        }
+        return new AppProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
