@@ -6,9 +6,21 @@ namespace Canopy.Bench;
 internal static class Program
 {
     // `--frame` prints a quick measurement of the busy scene (time and bytes per frame);
+    // `--main-screen [--window] [--seconds S] [--warmup S] [--smoke] [--detail]` plays the main screen under a
+    // burst of taps and prints the per-frame figures against the frame goals;
     // anything else goes to BenchmarkDotNet (e.g. --filter '*').
     static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--main-screen")
+        {
+            var options = MainScreenBench.Parse(args, out var error);
+            if (options == null)
+            {
+                Console.Error.WriteLine("canopy-bench: " + error);
+                return 64;
+            }
+            return MainScreenBench.Run(options);
+        }
         if (args.Length > 0 && args[0] == "--frame") return QuickFrame(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20000);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

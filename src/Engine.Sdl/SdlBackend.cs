@@ -135,8 +135,18 @@ public sealed unsafe class SdlBackend : IEngineBackend
     public void Render()
     {
         if (!IsOpen) return;
+        if (!FrameTimings.enabled)
+        {
+            DrawFrame();
+            SDL_RenderPresent(_renderer);
+            return;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame();
+        long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         SDL_RenderPresent(_renderer);
+        FrameTimings.paint = drawn - start;
+        FrameTimings.present = System.Diagnostics.Stopwatch.GetTimestamp() - drawn;
     }
 
     // Draws the current frame again and writes it to `path` as a PNG of the game area's pixels.

@@ -111,10 +111,18 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
     }
 
     // The game's window, 540 by 1170 as the dumps count.
+    // The search walks every window on the screen; one that vanishes meanwhile (SDL makes and drops
+    // helper windows while it starts) fails it with BadWindow, so it is asked again.
     string Window(VirtualScreen screen)
     {
-        var id = Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Canopy$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        return id;
+        for (int attempt = 1; ; attempt++)
+        {
+            var (code, stdout, stderr) = Run(screen, "search", "--sync", "--onlyvisible", "--name", "^Canopy$");
+            var ids = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (code == 0 && ids.Length > 0) return ids[0];
+            Assert.True(attempt < 5, $"xdotool search failed ({code}): {stderr}");
+            Thread.Sleep(500);
+        }
     }
 
     void Click(VirtualScreen screen, string window, (int X, int Y) at, int times)
@@ -150,6 +158,13 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
 
     string Xdotool(VirtualScreen screen, params string[] args)
     {
+        var (code, stdout, stderr) = Run(screen, args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {stderr}");
+        return stdout;
+    }
+
+    (int Code, string Stdout, string Stderr) Run(VirtualScreen screen, params string[] args)
+    {
         var psi = Command("xdotool", screen);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -160,9 +175,8 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
             p.Kill(entireProcessTree: true);
             Assert.Fail($"xdotool {string.Join(' ', args)} did not finish in 20 s");
         }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
         output.WriteLine($"xdotool {string.Join(' ', args)} -> {stdout.Result.Trim()}");
-        return stdout.Result;
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     static ProcessStartInfo Command(string file, VirtualScreen screen)

@@ -61,7 +61,7 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
         Assert.False(game.HasExited, $"the game stopped early: {Finish(game, stderr)}");
         var (x, y) = ScriptDump.Read(File("before.json"))[$"{Music}/musicOnBtn"].Box.Centre;
 
-        var window = Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Canopy$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = FindWindow(screen);
         var geometry = Xdotool(screen, "getwindowgeometry", "--shell", window)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split('='))
@@ -102,6 +102,23 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
 
     // Runs xdotool on the virtual screen and returns what it printed; fails the test when it fails
     // or hangs.
+    // The search walks every window; one that vanishes meanwhile (SDL makes and drops helper
+    // windows while it starts) fails it with BadWindow, so it is asked again.
+    string FindWindow(VirtualScreen screen)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                var ids = Xdotool(screen, "search", "--sync", "--onlyvisible", "--name", "^Canopy$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (ids.Length > 0) return ids[0];
+            }
+            catch (Xunit.Sdk.XunitException) when (attempt < 5) { }
+            Assert.True(attempt < 5, "xdotool found no game window");
+            Thread.Sleep(500);
+        }
+    }
+
     string Xdotool(VirtualScreen screen, params string[] args)
     {
         var psi = Command("xdotool", screen);

@@ -14,6 +14,10 @@ public sealed class SaveFileWrites : IDisposable
     public void Saves_in_quick_succession_leave_the_newest_whole_and_the_one_before_as_backup()
     {
         var d = DataManager.Instance;
+        // A save already on disk, so the burst always has a good file to keep as the backup
+        // (the writer may fold the whole burst into a single write).
+        ArchiveLocalRWTool.AsyncSaveArchive();
+        Flush();
         for (int i = 1; i <= 200; i++)
         {
             d.curMoney = i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 // One frame of the engine, in this order (the only place the order is written down):
@@ -25,6 +27,8 @@ public static class EngineLoop
     // Runs one frame with a step of `seconds`: fixed (used as given) or measured (clamped).
     public static void RunFrame(float seconds, bool fixedStep)
     {
+        bool timed = FrameTimings.enabled;
+        long start = timed ? Stopwatch.GetTimestamp() : 0;
         Time.BeginFrame(seconds, fixedStep);
         Input.ProcessQueued();
         MainThreadDispatcher.RunPending();
@@ -33,7 +37,9 @@ public static class EngineLoop
         RoutineScheduler.RunFrame();
         ComponentRegistry.RunLateUpdates();
         TweenEngine.Step();
+        long uiStart = timed ? Stopwatch.GetTimestamp() : 0;
         UISystem.Step();
+        long uiEnd = timed ? Stopwatch.GetTimestamp() : 0;
         for (int i = 0; i < s_systems.Count; i++)
         {
             try { s_systems[i].Step(); }
@@ -42,6 +48,11 @@ public static class EngineLoop
         AudioEngine.Step();
         DestroyQueue.Process();
         SceneManager.ProcessPendingLoad();
+        if (timed)
+        {
+            FrameTimings.drawList = uiEnd - uiStart;
+            FrameTimings.update = Stopwatch.GetTimestamp() - start - FrameTimings.drawList;
+        }
     }
 
     internal static void Reset() => s_systems.Clear();
@@ -51,4 +62,19 @@ public static class EngineLoop
 public interface IFrameSystem
 {
     void Step();
+}
+
+// Where the last frame's time went, for the frame benchmark; nothing is measured unless `enabled`
+// is set. Times are in Stopwatch ticks. `update` is the whole engine frame except the UI walk;
+// `drawList` is the UI walk that builds the frame's draw list; `paint` (clearing and submitting the
+// draw list to the renderer) and `present` are filled in by a window backend.
+public static class FrameTimings
+{
+    public static bool enabled;
+    public static long update;
+    public static long drawList;
+    public static long paint;
+    public static long present;
+
+    public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
