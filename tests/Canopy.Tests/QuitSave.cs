@@ -24,8 +24,10 @@ public sealed class QuitSave : IDisposable
             wait 0.5
             tap Canvas/RookiePanel/guideBtn
             wait 0.5
+            wait-for Canvas/RookiePanel/guideBtn 10
             tap Canvas/RookiePanel/guideBtn
             wait 0.5
+            wait-for Canvas/EquipPanel/closeBtn 10
             tap Canvas/EquipPanel/closeBtn
             wait 0.5
             tap Canvas/MainPanel/clickTreeBtn

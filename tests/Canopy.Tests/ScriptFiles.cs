@@ -2,13 +2,15 @@ using System.Diagnostics;
 
 namespace Canopy.Tests;
 
-// Every script kept in scripts/*.txt plays to its end on a new player's data, drawn offscreen.
+// Every script kept in scripts/*.txt plays to its end on a new player's data, drawn offscreen, or
+// in a real window on a virtual screen when the script has a `# screen: virtual` line.
 // A script's first `# options:` line holds the game options it needs (`--panel Dev/UiDemo`);
 // its screenshots and dumps are written beside each other in bin/…/script-runs/<name>/, kept
 // after the run so the steps can be looked at.
 public sealed class ScriptFiles
 {
     const string OptionsMark = "# options:";
+    const string VirtualScreenMark = "# screen: virtual";
 
     public static TheoryData<string> Names()
     {
@@ -30,7 +32,15 @@ public sealed class ScriptFiles
         if (Directory.Exists(output)) Directory.Delete(output, true);
         Directory.CreateDirectory(output);
 
-        var (code, stdout, stderr) = Run(output, [.. options, "--script", script, "--data-dir", Path.Combine(output, "data")]);
+        bool virtualScreen = lines.Any(l => l.Trim() == VirtualScreenMark);
+        if (virtualScreen && AppProcess.MissingVirtualScreen() is string missing)
+        {
+            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            virtualScreen = false; // a developer machine without the tools still plays it offscreen
+        }
+
+        var (code, stdout, stderr) = Run(output, [.. options, "--script", script, "--data-dir", Path.Combine(output, "data")], virtualScreen);
+        if (virtualScreen) Assert.Contains("starting (window)", stdout, StringComparison.Ordinal);
 
         Assert.True(code == 0, $"exit {code}: {stderr}\n{stdout}");
         foreach (var shot in lines.Select(l => l.Trim()).Where(l => l.StartsWith("screenshot ", StringComparison.Ordinal)))
@@ -50,10 +60,15 @@ public sealed class ScriptFiles
         throw new DirectoryNotFoundException("no tests/Canopy.Tests above " + AppContext.BaseDirectory);
     }
 
-    // The game in `workDir` (where the script's relative files go), with no display.
-    static (int Code, string Stdout, string Stderr) Run(string workDir, string[] args)
+    // The game in `workDir` (where the script's relative files go), with no display, or on a
+    // virtual screen of its own.
+    static (int Code, string Stdout, string Stderr) Run(string workDir, string[] args, bool virtualScreen)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workDir };
+        var psi = new ProcessStartInfo(virtualScreen ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workDir };
+        if (virtualScreen)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1600x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Canopy.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("DISPLAY");
