@@ -76,7 +76,6 @@ public sealed partial class MainScreenArt : IClassFixture<GeneratedArt>
     [InlineData("Img/tree3", 800, 1020)]
     [InlineData("Img/tree4", 1000, 1320)]
     [InlineData("Img/rainbow", 500, 260)]
-    [InlineData("Img/rain", 540, 1170)]
     [InlineData("Img/bonus_time", 900, 340)]
     public void The_pictures_are_written_at_their_sizes(string path, int width, int height)
     {

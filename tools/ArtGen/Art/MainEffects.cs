@@ -161,20 +161,28 @@ static class MainEffects
         MainShapes.Coin(c, o, 40, MainShapes.CashCoin, "$");
     });
 
-    // One rain streak: light blue, solid at the foot, fading out upwards.
+    // One rain streak: a white core on a blue edge, solid at the foot and fading out upwards, so it
+    // shows on the light sky as well as on the dark ground. Shown stretched to about 20 × 120, on a slant.
     public static SpriteArt RainDrop(string name) => new(name, 20, 72, c =>
     {
-        using var shader = Draw.Vertical(2, 70, Palette.WithAlpha(Palette.Hex("#CFEFFF"), 0f), Palette.WithAlpha(Palette.Hex("#9ED8F8"), 0.95f));
-        using var fill = Draw.Fill(shader);
-        using var drop = Draw.Shape(b =>
-        {
-            b.MoveTo(10, 2);
-            b.LineTo(13, 56);
-            b.QuadTo(16, 70, 10, 70);
-            b.QuadTo(4, 70, 7, 56);
-            b.Close();
-        });
-        c.DrawPath(drop, fill);
+        using (var edgeShader = Draw.Vertical(3, 70, Palette.WithAlpha(Palette.Hex("#3F8FC4"), 0.1f), Palette.WithAlpha(Palette.Hex("#3F8FC4"), 0.7f)))
+        using (var edge = Draw.Fill(edgeShader))
+        using (var outer = Streak(10, 3, 70, 5.6f))
+            c.DrawPath(outer, edge);
+        using var coreShader = Draw.Vertical(5, 60, Palette.WithAlpha(SKColors.White, 0.15f), Palette.WithAlpha(Palette.Hex("#F2FAFF"), 1f));
+        using var core = Draw.Fill(coreShader);
+        using var inner = Streak(10, 6, 69, 3.5f);
+        c.DrawPath(inner, core);
+    });
+
+    // A streak about a vertical centre line: a point at the top widening to a round foot.
+    static SKPath Streak(float x, float top, float foot, float half) => Draw.Shape(b =>
+    {
+        b.MoveTo(x, top);
+        b.LineTo(x + half * 0.8f, foot - half * 2f);
+        b.QuadTo(x + half, foot, x, foot);
+        b.QuadTo(x - half, foot, x - half * 0.8f, foot - half * 2f);
+        b.Close();
     });
 
     // The fly box: an orange gift box with a gold ribbon and bow, and a white wing each side.

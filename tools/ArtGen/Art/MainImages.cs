@@ -7,5 +7,5 @@ namespace ArtGen.Art;
 static class MainImages
 {
     public static IEnumerable<ImageArt> All() =>
-        [.. BackgroundImage.All(), .. TreeImage.All(), new RainbowImage(), new RainImage(), new BonusTimeImage()];
+        [.. BackgroundImage.All(), .. TreeImage.All(), new RainbowImage(), new BonusTimeImage()];
 }

@@ -45,45 +45,6 @@ public sealed class RainbowImage : ImageArt
     }
 }
 
-// "Img/rain": the bonus-time rain, streaks of light blue over transparency, slanted a little.
-// It tiles from top to bottom, so two copies scrolled down one after the other fall forever.
-public sealed class RainImage : ImageArt
-{
-    public override string path => "Img/rain";
-    public override int width => 540;
-    public override int height => 1170;
-
-    public override void Draw(SKCanvas c)
-    {
-        var rnd = MainShapes.Seeded(5);
-        for (int i = 0; i < 150; i++)
-        {
-            float x = rnd.Next(0, width), y = rnd.Next(0, height);
-            float len = rnd.Next(26, 60), alpha = rnd.Next(0.35f, 0.8f), thick = rnd.Next(2.2f, 4f);
-            // Streaks crossing the bottom edge come back at the top so the picture tiles.
-            for (int copy = 0; copy < 2; copy++)
-            {
-                float yy = y - copy * height;
-                var from = new SKPoint(x, yy);
-                var to = new SKPoint(x - len * 0.2f, yy + len);
-                // A faint blue edge under a white streak, so the rain shows on the light sky too.
-                using (var edgeShader = SKShader.CreateLinearGradient(from, to,
-                           [Palette.WithAlpha(Palette.Hex("#3F8FC4"), 0f), Palette.WithAlpha(Palette.Hex("#3F8FC4"), alpha * 0.5f)], null, SKShaderTileMode.Clamp))
-                using (var edge = Kit.Draw.Stroke(SKColors.White, thick + 2.5f))
-                {
-                    edge.Shader = edgeShader;
-                    c.DrawLine(from, to, edge);
-                }
-                using var shader = SKShader.CreateLinearGradient(from, to,
-                    [Palette.WithAlpha(SKColors.White, 0f), Palette.WithAlpha(SKColors.White, alpha)], null, SKShaderTileMode.Clamp);
-                using var paint = Kit.Draw.Stroke(SKColors.White, thick);
-                paint.Shader = shader;
-                c.DrawLine(from, to, paint);
-            }
-        }
-    }
-}
-
 // "Img/bonus_time": the bonus-time title, "BONUS TIME!" in big gold letters on a red ribbon
 // with folded ends, a few sparkles round it.
 public sealed class BonusTimeImage : ImageArt

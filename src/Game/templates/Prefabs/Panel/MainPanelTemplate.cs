@@ -55,7 +55,7 @@ static class MainPanelTemplate
                 .Inactive());
 
     // What name wiring can't reach: the fly box's path points are its siblings, and the box and the
-    // thunder point back at the screen.
+    // thunder point back at the screen; the rain holds its streaks and tints the garden picture.
     static void Wire(MainPanel m, NodeRefs find)
     {
         var box = find.Get<FlyBox>("flyBoxArea/flyBoxGo");
@@ -64,6 +64,10 @@ static class MainPanelTemplate
         for (int i = 0; i < points.Length; i++) points[i] = find.Get<Transform>("flyBoxArea/pathPoint" + i);
         box.pathPoint = points;
         find.Get<ThunderEffect>("rainEffect/thunder").mainPanel = m;
+        var rain = find.Get<RainFall>("rainEffect");
+        rain.drops = new RectTransform[RainDrops];
+        for (int i = 0; i < RainDrops; i++) rain.drops[i] = find.Get<RectTransform>("rainEffect/drop" + i);
+        rain.backdrop = m.GetComponent<Image>();
     }
 
     // A full-screen layer that only holds effects.
@@ -83,17 +87,16 @@ static class MainPanelTemplate
 
     // ---- rain, with one thunder strike in it ----
 
-    static Node Rain() =>
-        Node.Ui("rainEffect").Stretch()
-            .With<RainFall>()
-            .Child(Node.Ui("dim").Stretch().With<Image>(i =>
-            {
-                i.sprite = Kit.Sprite("white");
-                i.color = Kit.Mask.WithAlpha(0.18f);
-                i.raycastTarget = false;
-            }))
-            .Child(MainPanelArt.Backdrop("rain0", "Img/rain"))
-            .Child(MainPanelArt.Backdrop("rain1", "Img/rain"))
+    // The number of streaks in the rain.
+    const int RainDrops = 110;
+
+    static Node Rain()
+    {
+        var rain = Node.Ui("rainEffect").Stretch().With<RainFall>();
+        // RainFall sizes and places the streaks; until its first frame they wait off screen.
+        for (int i = 0; i < RainDrops; i++)
+            rain.Child(MainPanelArt.Picture("drop" + i, "rain_drop", 20f, 120f).Pos(0f, 4000f));
+        return rain
             .Child(Node.Ui("thunder").Top(600f, 170f).Size(160f, 260f)
                 .With<Image>(i =>
                 {
@@ -102,6 +105,7 @@ static class MainPanelTemplate
                 })
                 .With<ThunderEffect>())
             .Inactive();
+    }
 
     // ---- top bar ----
 
