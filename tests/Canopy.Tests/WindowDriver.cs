@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Canopy.Tests;
+
+// Drives the game's window on a virtual screen from outside: the tools it needs, the game process
+// on that screen, and xdotool's search and clicks. `log` hears each xdotool call and its answer.
+internal static class WindowDriver
+{
+    // Null when xvfb-run, Xvfb, xauth and xdotool are all installed, else what is missing.
+    public static string? MissingTools()
+    {
+        var path = (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':');
+        var missing = new[] { "xvfb-run", "Xvfb", "xauth", "xdotool" }.Where(t => !path.Any(d => File.Exists(Path.Combine(d, t)))).ToList();
+        return missing.Count == 0 ? null : $"{string.Join(", ", missing)} not installed (./test.sh installs xvfb, xauth and xdotool)";
+    }
+
+    // The game in a window on `screen`, silent (no sound card is needed for a click).
+    public static Process StartGame(VirtualScreen screen, string dataDir, string? workDir, params string[] args)
+    {
+        var psi = Command(screen, "dotnet");
+        if (workDir != null) psi.WorkingDirectory = workDir;
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Canopy.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        psi.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        return Process.Start(psi)!;
+    }
+
+    // The search walks every window on the screen; one that vanishes meanwhile (SDL makes and drops
+    // helper windows while it starts) fails it with BadWindow, so it is asked again.
+    public static string FindWindow(VirtualScreen screen, Action<string> log)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var (code, stdout, stderr) = Run(screen, log, "search", "--sync", "--onlyvisible", "--name", "^Canopy$");
+            var ids = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (code == 0 && ids.Length > 0) return ids[0];
+            Assert.True(attempt < 5, $"xdotool search failed ({code}): {stderr}");
+            Thread.Sleep(500);
+        }
+    }
+
+    // `times` clicks at a point of the game's window (540 by 1170, as the dumps count), 80 ms apart:
+    // well inside the tap combo's 0.4 s.
+    public static void Click(VirtualScreen screen, string window, (int X, int Y) at, int times, Action<string> log)
+    {
+        var geometry = Xdotool(screen, log, "getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+        Assert.Equal((540, 1170), (geometry["WIDTH"], geometry["HEIGHT"]));
+        string sx = (geometry["X"] + at.X).ToString(CultureInfo.InvariantCulture), sy = (geometry["Y"] + at.Y).ToString(CultureInfo.InvariantCulture);
+        Xdotool(screen, log, "mousemove", "--sync", sx, sy, "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", "80", "1");
+    }
+
+    // What xdotool printed; fails the test when it fails or hangs.
+    public static string Xdotool(VirtualScreen screen, Action<string> log, params string[] args)
+    {
+        var (code, stdout, stderr) = Run(screen, log, args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {stderr}");
+        return stdout;
+    }
+
+    static (int Code, string Stdout, string Stderr) Run(VirtualScreen screen, Action<string> log, params string[] args)
+    {
+        var psi = Command(screen, "xdotool");
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish in 20 s");
+        }
+        log($"xdotool {string.Join(' ', args)} -> {stdout.Result.Trim()}");
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static ProcessStartInfo Command(VirtualScreen screen, string file)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = screen.Display;
+        if (screen.Authority != null) psi.Environment["XAUTHORITY"] = screen.Authority;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("SDL_VIDEO_DRIVER");
+        return psi;
+    }
+}
