@@ -22,6 +22,9 @@ internal static class Program
             return MainScreenBench.Run(options);
         }
         if (args.Length > 0 && args[0] == "--frame") return QuickFrame(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20000);
+        // The suite runs inside this process: a generated child project would have to rebuild the
+        // game's art and sound generators in a folder of its own, which they do not expect.
+        if (!args.Contains("--inProcess") && !args.Contains("-i")) args = [.. args, "--inProcess"];
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
