@@ -7,6 +7,10 @@ namespace Engine.Sdl;
 // order, with the command's clip rectangle. Engine positions (origin bottom-left, y up) become
 // SDL's (origin top-left of the game area). Each Texture2D gets an SDL texture the first time it
 // is drawn, uploaded again when its version changes; textures not drawn for a while are freed.
+// Blending is premultiplied: textures are uploaded with their colour multiplied by their alpha and
+// vertex colours are multiplied the same way. The picture is the same as straight alpha, filtering
+// no longer bleeds the colour of transparent texels into edges, and software renderers blend
+// premultiplied pixels noticeably faster.
 // Lifecycle: made once and handed to the backend; Dispose frees the SDL textures (call it before
 // the renderer is destroyed; after a renderer change its old textures are simply forgotten, as SDL
 // destroyed them with the renderer). The vertex and index buffers are reused, so steady frames
@@ -45,7 +49,7 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
         }
         _frame++;
         // Untextured triangles blend by the renderer's draw mode, which starts as no blending.
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
 
         var list = Renderer.frame;
         var source = list.vertices;
@@ -57,10 +61,11 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
             ref var o = ref _vertices[i];
             o.position.x = v.position.X;
             o.position.y = height - v.position.Y;
-            o.color.r = v.color.r;
-            o.color.g = v.color.g;
-            o.color.b = v.color.b;
-            o.color.a = v.color.a;
+            float a = v.color.a;
+            o.color.r = v.color.r * a;
+            o.color.g = v.color.g * a;
+            o.color.b = v.color.b * a;
+            o.color.a = a;
             o.tex_coord.x = v.uv.X;
             o.tex_coord.y = v.uv.Y;
         }
@@ -127,14 +132,20 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
         {
             var handle = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, texture.width, texture.height);
             if (handle == null) return null; // drawn untextured rather than not at all
-            SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            SDL_SetTextureBlendMode(handle, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
             gpu = new GpuTexture { handle = handle, version = texture.version - 1, smooth = !texture.smooth };
             _textures[texture] = gpu;
         }
         gpu.lastFrame = _frame;
         if (gpu.version != texture.version)
         {
-            fixed (byte* p = texture.pixels) SDL_UpdateTexture(gpu.handle, null, (IntPtr)p, texture.width * 4);
+            var pixels = System.Buffers.ArrayPool<byte>.Shared.Rent(texture.pixels.Length);
+            try
+            {
+                PremultiplyInto(texture.pixels, pixels);
+                fixed (byte* p = pixels) SDL_UpdateTexture(gpu.handle, null, (IntPtr)p, texture.width * 4);
+            }
+            finally { System.Buffers.ArrayPool<byte>.Shared.Return(pixels); }
             gpu.version = texture.version;
         }
         if (gpu.smooth != texture.smooth)
@@ -143,6 +154,30 @@ internal sealed unsafe class DrawListPainter : IFramePainter, IDisposable
             gpu.smooth = texture.smooth;
         }
         return gpu.handle;
+    }
+
+    // RGBA pixels with the colour multiplied by alpha (rounded).
+    internal static void PremultiplyInto(ReadOnlySpan<byte> rgba, Span<byte> output)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255)
+            {
+                output[i] = rgba[i];
+                output[i + 1] = rgba[i + 1];
+                output[i + 2] = rgba[i + 2];
+            }
+            else
+            {
+                // x * a / 255, rounded, without a division.
+                int r = rgba[i] * a + 128, g = rgba[i + 1] * a + 128, b = rgba[i + 2] * a + 128;
+                output[i] = (byte)((r + (r >> 8)) >> 8);
+                output[i + 1] = (byte)((g + (g >> 8)) >> 8);
+                output[i + 2] = (byte)((b + (b >> 8)) >> 8);
+            }
+            output[i + 3] = (byte)a;
+        }
     }
 
     void FreeIdle()

@@ -24,6 +24,7 @@ public sealed unsafe class UiDrawListPainting : IDisposable
         game.Backend.Painter = painter;
         // A 2 × 1 texture: green on the left, blue on the right, drawn pixel-exact.
         var sheet = new Texture2D(2, 1, [0, 255, 0, 255, 0, 0, 255, 255], "sheet") { smooth = false };
+        var glass = new Texture2D(1, 1, [255, 0, 0, 128], "glass") { smooth = false };
         game.Harness.LoadScene("Paint", _ =>
         {
             var root = new EngineObject("Canvas", rect: true);
@@ -41,6 +42,8 @@ public sealed unsafe class UiDrawListPainting : IDisposable
             var faded = Place(root, "faded", new Vector2(1, 0.5f), new Vector2(-100, 0), 200, 200);
             faded.color = Color.black;
             faded.engineObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+            // Red texels at half alpha in the bottom-left corner blend with the sky as they would unpremultiplied.
+            Place(root, "glass", new Vector2(0, 0), new Vector2(100, 100), 200, 200).sprite = Sprite.Create(glass);
         });
         game.Frame();
         var path = Path.Combine(_dir, "ui.png");
@@ -59,7 +62,25 @@ public sealed unsafe class UiDrawListPainting : IDisposable
         Assert.InRange(r, 0x3C, 0x43);
         Assert.InRange(g, 0x66, 0x6D);
         Assert.InRange(b, 0x78, 0x7E);
-        Assert.Equal(1, painter.TextureCount);
+        (r, g, b) = png.Pixel(50, 1170 - 50);
+        Assert.InRange(r, 189, 193);
+        Assert.InRange(g, 103, 107);
+        Assert.InRange(b, 121, 125);
+        Assert.Equal(2, painter.TextureCount);
+    }
+
+    // Colour times alpha, rounded; opaque and fully transparent texels as they must be.
+    [Theory]
+    [InlineData(200, 100, 50, 255, 200, 100, 50)]
+    [InlineData(200, 100, 50, 0, 0, 0, 0)]
+    [InlineData(255, 255, 255, 128, 128, 128, 128)]
+    [InlineData(255, 3, 1, 1, 1, 0, 0)]
+    [InlineData(101, 254, 77, 51, 20, 51, 15)]
+    public void Textures_are_uploaded_premultiplied(byte r, byte g, byte b, byte a, byte pr, byte pg, byte pb)
+    {
+        var output = new byte[8];
+        DrawListPainter.PremultiplyInto([r, g, b, a, r, g, b, a], output);
+        Assert.Equal(new byte[] { pr, pg, pb, a, pr, pg, pb, a }, output);
     }
 
     [Fact]

@@ -115,9 +115,9 @@ public sealed class UiText : IDisposable
         h.Step();
 
         var colours = UiKit.QuadColors();
-        Assert.Equal(9 * glyphs, colours.Count);
-        Assert.All(colours.Take(8 * glyphs), c => Assert.Equal(Color.black, c));
-        Assert.All(colours.Skip(8 * glyphs), c => Assert.Equal(Color.white, c));
+        Assert.Equal(2 * glyphs, colours.Count);
+        Assert.All(colours.Take(glyphs), c => Assert.Equal(Color.black, c));
+        Assert.All(colours.Skip(glyphs), c => Assert.Equal(Color.white, c));
     }
 
     [Fact]

@@ -11,7 +11,9 @@ public readonly record struct GlyphInfo(
 
 // The baked glyphs of one font chain at one pixel size. Glyphs are rasterised the first time a
 // text needs them and shelf-packed into RGBA pages (white, coverage in alpha); when a page is
-// full another is added, so glyphs already placed never move. Lives as long as its chain.
+// full another is added, so glyphs already placed never move. Outlined text also asks for each
+// glyph's ring: the glyph grown by the outline's radius, baked once and packed on the same pages,
+// so an outline costs one quad per glyph. Lives as long as its chain.
 public sealed class GlyphAtlas
 {
     const int Padding = 1;
@@ -31,6 +33,7 @@ public sealed class GlyphAtlas
     readonly List<Page> _pages = new();
     readonly List<Texture2D> _textures = new();
     readonly Dictionary<int, GlyphInfo> _glyphs = new();
+    readonly Dictionary<(int packed, int quarters), GlyphInfo> _rings = new();
     readonly int _pageSize;
     byte[] _scratch = new byte[4096];
 
@@ -63,6 +66,77 @@ public sealed class GlyphAtlas
         info = Bake(FontChain.FaceOf(packed), FontChain.GlyphOf(packed));
         _glyphs[packed] = info;
         return info;
+    }
+
+    // Outline radii are baked in quarter pixels, up to this many pixels.
+    internal const float MaxRingRadius = 32f;
+
+    // The glyph grown by `radius` pixels all round (anti-aliased), for drawing an outline under the
+    // glyph in one quad. Its bitmap is larger than the glyph's by the radius rounded up plus one on
+    // every side, and its bearings say so. Callers hold the gate.
+    internal GlyphInfo GetRing(int packed, float radius)
+    {
+        var glyph = Get(packed);
+        int quarters = (int)MathF.Round(Math.Clamp(float.IsFinite(radius) ? radius : 0f, 0f, MaxRingRadius) * 4f);
+        if (glyph.texture == null || quarters == 0) return glyph;
+        if (_rings.TryGetValue((packed, quarters), out var ring)) return ring;
+        ring = BakeRing(glyph, quarters / 4f);
+        _rings[(packed, quarters)] = ring;
+        return ring;
+    }
+
+    GlyphInfo BakeRing(GlyphInfo glyph, float radius)
+    {
+        var src = glyph.texture!;
+        int sx = (int)MathF.Round(glyph.uvTopLeft.X * src.width), sy = (int)MathF.Round(glyph.uvTopLeft.Y * src.height);
+        int w = glyph.width, h = glyph.height;
+        int pad = (int)MathF.Ceiling(radius) + 1;
+        int rw = w + 2 * pad, rh = h + 2 * pad;
+
+        // Each ring pixel takes the strongest ink within the radius, weighted by how far inside it
+        // lies: full up to the radius, fading over the pixel after it, so the ring's edge is smooth.
+        int reach = pad;
+        var offsets = new List<(int dx, int dy, int weight)>();
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                float weight = Math.Clamp(radius + 1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (weight > 0f) offsets.Add((dx, dy, (int)MathF.Round(weight * 256f)));
+            }
+
+        var ink = new byte[w * h];
+        var pixels = src.pixels;
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++) ink[j * w + i] = pixels[((sy + j) * src.width + sx + i) * 4 + 3];
+
+        var ringInk = new byte[rw * rh];
+        for (int j = 0; j < rh; j++)
+            for (int i = 0; i < rw; i++)
+            {
+                int best = 0;
+                foreach (var (dx, dy, weight) in offsets)
+                {
+                    int x = i - pad + dx, y = j - pad + dy;
+                    if ((uint)x >= (uint)w || (uint)y >= (uint)h) continue;
+                    int v = ink[y * w + x] * weight;
+                    if (v > best) best = v;
+                }
+                ringInk[j * rw + i] = (byte)Math.Min(255, (best + 128) >> 8);
+            }
+
+        var (page, px, py) = Place(rw, rh);
+        var tex = page.texture;
+        var dst = tex.pixels;
+        for (int j = 0; j < rh; j++)
+        {
+            int row = ((py + j) * tex.width + px) * 4 + 3;
+            for (int i = 0; i < rw; i++) dst[row + i * 4] = ringInk[j * rw + i];
+        }
+        tex.Apply();
+
+        var uv0 = new Vector2((float)px / tex.width, (float)py / tex.height);
+        var uv1 = new Vector2((float)(px + rw) / tex.width, (float)(py + rh) / tex.height);
+        return new GlyphInfo(tex, _textures.IndexOf(tex), uv0, uv1, rw, rh, glyph.bearingX - pad, glyph.bearingY + pad, glyph.advance);
     }
 
     GlyphInfo Bake(int face, int glyph)

@@ -21,8 +21,6 @@ public sealed class TextLayout
         public Color color;
     }
 
-    static readonly Vector2[] s_outlineDirections = BuildOutlineDirections();
-
     LayoutChar[] _chars = new LayoutChar[64];
     GlyphQuad[] _quads = new GlyphQuad[64];
     TextLine[] _lines = new TextLine[4];
@@ -272,6 +270,9 @@ public sealed class TextLayout
             _ => r.yMin + height,
         };
         float inv = 1f / pixelScale;
+        // The outline's width in the atlas's pixels; each glyph's ring is baked at it.
+        float ringRadius = _settings.outlineWidth > 0f && _settings.outlineColor.a > 0f && float.IsFinite(_settings.outlineWidth)
+            ? _settings.outlineWidth * pixelScale : 0f;
         _quadCount = 0;
 
         for (int l = 0; l < _lineCount; l++)
@@ -298,7 +299,20 @@ public sealed class TextLayout
                     float glyphTop = baseline + g.bearingY * inv;
                     var quadRect = new Rect(left, glyphTop - g.height * inv, g.width * inv, g.height * inv);
                     if (_quadCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
-                    _quads[_quadCount++] = new GlyphQuad(quadRect, g.texture, g.uvTopLeft, g.uvBottomRight, c.color, c.source);
+                    var quad = new GlyphQuad(quadRect, g.texture, g.uvTopLeft, g.uvBottomRight, c.color, c.source);
+                    if (ringRadius > 0f)
+                    {
+                        var ring = atlas.GetRing(c.packed, ringRadius);
+                        float ringTop = baseline + ring.bearingY * inv;
+                        quad = quad with
+                        {
+                            outlineTexture = ring.texture,
+                            outlineRect = new Rect(Snap(pen, pixelScale) + ring.bearingX * inv, ringTop - ring.height * inv, ring.width * inv, ring.height * inv),
+                            outlineUvTopLeft = ring.uvTopLeft,
+                            outlineUvBottomRight = ring.uvBottomRight,
+                        };
+                    }
+                    _quads[_quadCount++] = quad;
                 }
                 pen += c.advance;
             }
@@ -310,55 +324,35 @@ public sealed class TextLayout
 
     static float Snap(float v, float pixelScale) => MathF.Round(v * pixelScale) / pixelScale;
 
-    static Vector2[] BuildOutlineDirections()
-    {
-        var dirs = new Vector2[8];
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return dirs;
-    }
-
     // Adds the laid-out glyphs to a draw list: `localToWorld` maps the rectangle's space to window
     // pixels, `tint` multiplies every colour (a fade), `clip` is passed on to the draw list.
-    // An outline is drawn as the glyphs shifted in eight directions in the outline colour,
-    // all of it before the glyphs themselves, so it never covers a neighbour.
+    // An outline is each glyph's ring in the outline colour, all of it before the glyphs
+    // themselves, so it never covers a neighbour.
     public void Emit(DrawList list, Matrix4x4 localToWorld, Color tint, Rect? clip)
     {
         ArgumentNullException.ThrowIfNull(list);
         if (_quadCount == 0) return;
-        float width = _settings.outlineWidth;
         var outline = _settings.outlineColor;
-        if (width > 0 && outline.a > 0)
+        for (int i = 0; i < _quadCount; i++)
         {
-            foreach (var dir in s_outlineDirections)
-            {
-                var offset = dir * width;
-                for (int i = 0; i < _quadCount; i++)
-                {
-                    ref readonly var q = ref _quads[i];
-                    var color = Multiply(outline.WithAlpha(outline.a * q.color.a), tint);
-                    AddQuad(list, q, offset, color, localToWorld, clip);
-                }
-            }
+            ref readonly var q = ref _quads[i];
+            if (q.outlineTexture == null) continue;
+            var color = Multiply(outline.WithAlpha(outline.a * q.color.a), tint);
+            AddQuad(list, q.outlineTexture, q.outlineRect, q.outlineUvTopLeft, q.outlineUvBottomRight, color, localToWorld, clip);
         }
         for (int i = 0; i < _quadCount; i++)
         {
             ref readonly var q = ref _quads[i];
-            AddQuad(list, q, Vector2.Zero, Multiply(q.color, tint), localToWorld, clip);
+            AddQuad(list, q.texture, q.rect, q.uvTopLeft, q.uvBottomRight, Multiply(q.color, tint), localToWorld, clip);
         }
     }
 
-    static void AddQuad(DrawList list, in GlyphQuad q, Vector2 offset, Color color, Matrix4x4 m, Rect? clip)
+    static void AddQuad(DrawList list, Texture2D texture, Rect r, Vector2 uv0, Vector2 uv1, Color color, Matrix4x4 m, Rect? clip)
     {
-        var r = q.rect;
-        float x0 = r.xMin + offset.X, x1 = r.xMax + offset.X, y0 = r.yMin + offset.Y, y1 = r.yMax + offset.Y;
-        list.AddQuad(q.texture,
-            Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x0, y1), m),
-            Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x1, y0), m),
-            q.uvTopLeft, q.uvBottomRight, color, clip);
+        list.AddQuad(texture,
+            Vector2.Transform(new Vector2(r.xMin, r.yMin), m), Vector2.Transform(new Vector2(r.xMin, r.yMax), m),
+            Vector2.Transform(new Vector2(r.xMax, r.yMax), m), Vector2.Transform(new Vector2(r.xMax, r.yMin), m),
+            uv0, uv1, color, clip);
     }
 
     static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);

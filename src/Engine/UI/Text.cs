@@ -10,7 +10,8 @@ public enum FontStyle
 }
 
 // A string drawn in its rectangle: font, size, colour, alignment, wrapping, line spacing, the
-// <color=…> tags and an optional outline (the white-on-colour labels' dark ring). Lifecycle as any
+// <color=…> tags and an optional outline (the white-on-colour labels' dark ring, drawn as each
+// glyph's ring baked in its atlas). Lifecycle as any
 // Graphic: drawn while enabled and active under a canvas; the layout runs again only when the
 // string, a setting or the rectangle changes (moving or fading the text only re-emits the glyphs
 // already laid out). Sizes are in canvas units; glyphs are baked at the canvas's pixel scale so
@@ -184,7 +185,7 @@ public class Text : Graphic
         return s > 0f && float.IsFinite(s) ? s : 1f;
     }
 
-    // Outline copies first (eight directions), then the glyphs, each glyph on its atlas page.
+    // Outline rings first, then the glyphs, each on its atlas page.
     protected internal override void OnPopulateMesh(MeshBuilder mesh, Rect rect)
     {
         if (_layout.Update(_text, Settings(), rect)) _layoutRuns++;
@@ -194,17 +195,13 @@ public class Text : Graphic
 
         if (_outline && _outlineWidth > 0f && _outlineColor.a > 0f)
         {
-            for (int d = 0; d < 8; d++)
+            for (int i = 0; i < quads.Length; i++)
             {
-                float angle = d * (MathF.PI / 4f);
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _outlineWidth;
-                for (int i = 0; i < quads.Length; i++)
-                {
-                    ref readonly var q = ref quads[i];
-                    mesh.SetTexture(q.texture);
-                    var c = _outlineColor.WithAlpha(_outlineColor.a * q.color.a * alpha);
-                    mesh.AddRect(q.rect.min + offset, q.rect.max + offset, q.uvTopLeft, q.uvBottomRight, c);
-                }
+                ref readonly var q = ref quads[i];
+                if (q.outlineTexture == null) continue;
+                mesh.SetTexture(q.outlineTexture);
+                var c = _outlineColor.WithAlpha(_outlineColor.a * q.color.a * alpha);
+                mesh.AddRect(q.outlineRect.min, q.outlineRect.max, q.outlineUvTopLeft, q.outlineUvBottomRight, c);
             }
         }
         for (int i = 0; i < quads.Length; i++)
