@@ -69,7 +69,7 @@ public sealed unsafe class UiDrawListPainting : IDisposable
         Assert.Equal(2, painter.TextureCount);
     }
 
-    // Colour times alpha, rounded; opaque and fully transparent texels as they must be.
+    // Colour times alpha, rounded, in the GPU's blue-green-red-alpha order.
     [Theory]
     [InlineData(200, 100, 50, 255, 200, 100, 50)]
     [InlineData(200, 100, 50, 0, 0, 0, 0)]
@@ -79,8 +79,118 @@ public sealed unsafe class UiDrawListPainting : IDisposable
     public void Textures_are_uploaded_premultiplied(byte r, byte g, byte b, byte a, byte pr, byte pg, byte pb)
     {
         var output = new byte[8];
-        DrawListPainter.PremultiplyInto([r, g, b, a, r, g, b, a], output);
-        Assert.Equal(new byte[] { pr, pg, pb, a, pr, pg, pb, a }, output);
+        TextureResampler.PremultiplyToBgra([r, g, b, a, r, g, b, a], output);
+        Assert.Equal(new byte[] { pb, pg, pr, a, pb, pg, pr, a }, output);
+    }
+
+    // A texture drawn texel for pixel is sampled nearest, the same texture stretched in the same
+    // frame is still filtered, and one mostly drawn at half size gets a copy shrunk to that size.
+    [Fact]
+    public void Sampling_follows_how_each_draw_maps_texels_to_pixels()
+    {
+        using var game = OffscreenGame.Open();
+        using var painter = new DrawListPainter();
+        game.Backend.Painter = painter;
+        // Two texels, red and blue, filtered when scaled.
+        var pair = new Texture2D(2, 1, [255, 0, 0, 255, 0, 0, 255, 255], "pair");
+        // 4 × 4: the left half white, the right half black.
+        var halves = new Texture2D(4, 4, "halves");
+        for (int i = 0; i < 16; i++)
+        {
+            byte v = (byte)(i % 4 < 2 ? 255 : 0);
+            halves.pixels[i * 4] = halves.pixels[i * 4 + 1] = halves.pixels[i * 4 + 2] = v;
+            halves.pixels[i * 4 + 3] = 255;
+        }
+        game.Harness.LoadScene("Sampling", _ =>
+        {
+            var root = new EngineObject("Canvas", rect: true);
+            root.AddComponent<Canvas>();
+            // 1:1 canvas units to pixels, so sizes below are pixels.
+            Place(root, "exact", new Vector2(0, 1), new Vector2(101, -99.5f), 2, 1).sprite = Sprite.Create(pair);
+            Place(root, "stretched", new Vector2(0, 1), new Vector2(200, -300), 100, 20).sprite = Sprite.Create(pair);
+            Place(root, "half", new Vector2(0, 1), new Vector2(301, -501), 2, 2).sprite = Sprite.Create(halves);
+            // The same opaque texels at half strength still blend.
+            var faded = Place(root, "faded", new Vector2(0, 1), new Vector2(401, -99.5f), 2, 1);
+            faded.sprite = Sprite.Create(pair);
+            faded.color = new Color(1, 1, 1, 0.5f);
+        });
+        // Enough frames for the half-size draw to win the texture a copy.
+        for (int i = 0; i < 15; i++) game.Frame();
+        painter.WaitForCopies();
+        game.Frame();
+        var path = Path.Combine(_dir, "sampling.png");
+
+        game.Backend.SaveScreenshot(path);
+
+        using var png = Png.Load(path);
+        // Exactly a red and a blue pixel.
+        Assert.Equal((255, 0, 0), png.Pixel(100, 99));
+        Assert.Equal((0, 0, 255), png.Pixel(101, 99));
+        var (r, g, b) = (0, 0, 0);
+        (r, g, b) = png.Pixel(400, 99);
+        Assert.InRange(r, 189, 193);
+        Assert.InRange(g, 104, 107);
+        Assert.InRange(b, 121, 125);
+        // Filtered: the middle of the stretched pair is a blend.
+        (r, _, b) = png.Pixel(200, 300);
+        Assert.InRange(r, 80, 175);
+        Assert.InRange(b, 80, 175);
+        // The half-size copy: white then black, texel for pixel.
+        Assert.Equal(1, painter.CopyCount);
+        Assert.Equal((255, 255, 255), png.Pixel(300, 500));
+        Assert.Equal((0, 0, 0), png.Pixel(301, 500));
+
+        // New pixels: the copy goes (another is made once the votes are in again).
+        halves.Apply();
+        game.Frame();
+        Assert.Equal(0, painter.CopyCount);
+    }
+
+    // The texel-to-pixel map of a triangle: scales per axis when it is not turned, sheared or mirrored.
+    [Theory]
+    [InlineData(0f, 1f, 1f, true, 1f, 1f)]
+    [InlineData(0f, 0.5f, 0.5f, true, 0.5f, 0.5f)]
+    [InlineData(0f, 3f, 0.5f, true, 3f, 0.5f)]
+    [InlineData(30f, 1f, 1f, false, 0f, 0f)]
+    [InlineData(0f, -1f, 1f, false, 0f, 0f)]
+    public void A_triangles_axis_scales(float degrees, float sx, float sy, bool aligned, float ex, float ey)
+    {
+        // A 64 × 32 texture; the triangle covers texels (8, 4) (40, 4) (8, 20), moved to (100, 200).
+        const int w = 64, h = 32;
+        SDL.SDL_Vertex V(float tx, float ty)
+        {
+            float c = MathF.Cos(degrees * MathF.PI / 180f), s = MathF.Sin(degrees * MathF.PI / 180f);
+            float x = tx * sx, y = ty * sy;
+            return new SDL.SDL_Vertex
+            {
+                position = new SDL.SDL_FPoint { x = 100 + c * x - s * y, y = 200 + s * x + c * y },
+                tex_coord = new SDL.SDL_FPoint { x = tx / w, y = ty / h },
+            };
+        }
+
+        bool result = DrawListPainter.AxisScales(V(8, 4), V(40, 4), V(8, 20), w, h, out float rx, out float ry);
+
+        Assert.Equal(aligned, result);
+        Assert.Equal(ex, rx, 4);
+        Assert.Equal(ey, ry, 4);
+    }
+
+    // Shrinking averages the texels under each output texel, partly covered ones by how much.
+    [Fact]
+    public void Shrinking_averages_by_area_and_opacity_is_checked()
+    {
+        // One row of three: 0, 90, 180 (all four channels); two texels out of it cover 1.5 each.
+        var row = new byte[] { 0, 0, 0, 0, 90, 90, 90, 90, 180, 180, 180, 180 };
+        var two = TextureResampler.Downscale(row, 3, 1, 2, 1);
+        Assert.Equal(new byte[] { 30, 30, 30, 30, 150, 150, 150, 150 }, two);
+
+        var block = new byte[4 * 4 * 4];
+        for (int i = 0; i < 16; i++) block[i * 4 + 3] = (byte)(i < 8 ? 255 : 55);
+        var quarter = TextureResampler.Downscale(block, 4, 4, 2, 2);
+        Assert.Equal([255, 255, 55, 55], new[] { quarter[3], quarter[7], quarter[11], quarter[15] });
+        Assert.False(TextureResampler.IsOpaque(quarter));
+        Assert.True(TextureResampler.IsOpaque(quarter.AsSpan(0, 8)));
+        Assert.Equal((9, 5), TextureResampler.ScaledSize(17, 9, 0.5f));
     }
 
     [Fact]
