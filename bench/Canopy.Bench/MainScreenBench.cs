@@ -16,7 +16,10 @@ namespace Canopy.Bench;
 // but the UI walk), the draw submission (the UI walk that builds the draw list, plus in a window
 // clearing and submitting it to the renderer), the whole frame (events, engine, draw and present)
 // and the bytes allocated. `--window` draws into a real SDL window, so present is real; without it
-// nothing is drawn and the whole frame is update + draw list.
+// nothing is drawn and the whole frame is update + draw list. With OpenGL the window hands each
+// frame to the driver and shows it at the next frame's render, as the game does when it runs
+// behind; present is then showing the previous frame plus handing this one over, and the whole
+// frame is one turn of that loop.
 internal static class MainScreenBench
 {
     public const double UpdateGoalMs = 1.0;

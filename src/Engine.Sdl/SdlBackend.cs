@@ -6,7 +6,8 @@ namespace Engine.Sdl;
 
 // The game in an SDL3 window. Lifecycle: Open (or the runner's Init) creates the window and its
 // renderer and reports the game area to the engine's Screen; each frame PumpEvents moves SDL's
-// events into the engine's input queue and Render draws and shows the frame; Dispose closes the
+// events into the engine's input queue and Render draws the frame (with OpenGL it is shown at the
+// next Render or FinishFrame, so the driver draws it while the next frame runs); Dispose closes the
 // window and shuts SDL down. The window is portrait and resizable; the game is drawn 1:1 in the
 // largest area of the reference aspect that fits, with bars on the rest. Vsync is off: the
 // engine's runner paces the frames.
@@ -19,6 +20,8 @@ public sealed unsafe class SdlBackend : IEngineBackend
     readonly SdlInput _input = new();
     SDL_Window* _window;
     SDL_Renderer* _renderer;
+    delegate* unmanaged<void> _glFlush;
+    bool _inFlight; // a frame was drawn and handed over but not shown yet
     bool _sdlStarted;
     bool _disposed;
 
@@ -89,6 +92,8 @@ public sealed unsafe class SdlBackend : IEngineBackend
         SDL_SetWindowMinimumSize(_window, 120, 260);
         VideoDriver = SDL_GetCurrentVideoDriver() ?? "";
         RendererName = SDL_GetRendererName(_renderer) ?? "";
+        // OpenGL renderers can start a frame's work before it is shown (see Render).
+        _glFlush = RendererName is "opengl" or "opengles2" ? (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFlush") : null;
         _input.Renderer = _renderer;
         UpdateSize();
         SDL_StartTextInput(_window);
@@ -132,21 +137,48 @@ public sealed unsafe class SdlBackend : IEngineBackend
         return open;
     }
 
+    // Shows the previous frame if it is still in flight, then draws this one. With an OpenGL
+    // renderer the frame is handed to the driver and started (so a software rasteriser works on
+    // it while the engine computes the next frame) and shown at the next Render or FinishFrame;
+    // otherwise it is shown at once. In the frame timings, `paint` is drawing into SDL's queue and
+    // `present` the rest: showing the previous frame and handing this one over.
     public void Render()
     {
         if (!IsOpen) return;
         if (!FrameTimings.enabled)
         {
+            FinishFrame();
             DrawFrame();
-            SDL_RenderPresent(_renderer);
+            Submit();
             return;
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        FinishFrame();
+        long shown = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame();
         long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+        Submit();
+        FrameTimings.paint = drawn - shown;
+        FrameTimings.present = (shown - start) + (System.Diagnostics.Stopwatch.GetTimestamp() - drawn);
+    }
+
+    public void FinishFrame()
+    {
+        if (!_inFlight || _renderer == null) return;
+        _inFlight = false;
         SDL_RenderPresent(_renderer);
-        FrameTimings.paint = drawn - start;
-        FrameTimings.present = System.Diagnostics.Stopwatch.GetTimestamp() - drawn;
+    }
+
+    void Submit()
+    {
+        if (_glFlush == null)
+        {
+            SDL_RenderPresent(_renderer);
+            return;
+        }
+        SDL_FlushRenderer(_renderer);
+        _glFlush();
+        _inFlight = true;
     }
 
     // Draws the current frame again and writes it to `path` as a PNG of the game area's pixels.
@@ -154,6 +186,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!IsOpen) throw new InvalidOperationException("The window is not open.");
+        FinishFrame();
         DrawFrame();
         // Read back before showing: after a present the frame's pixels are gone.
         var shot = SDL_RenderReadPixels(_renderer, null);
@@ -240,6 +273,8 @@ public sealed unsafe class SdlBackend : IEngineBackend
         if (_window != null) SDL_DestroyWindow(_window);
         _renderer = null;
         _window = null;
+        _glFlush = null;
+        _inFlight = false;
         _input.Renderer = null;
         _input.Reset();
         if (_sdlStarted) SDL_Quit();

@@ -91,4 +91,29 @@ public sealed class FrameLoop : IDisposable
         Assert.Equal(1000, Time.frameCount);
         Assert.Equal(50f, Time.time, 1);
     }
+
+    // Records the order of the runner's calls.
+    sealed class InFlightBackend : IEngineBackend
+    {
+        public readonly List<string> calls = new();
+        public string Name => "in flight";
+        public void Init() { }
+        public bool PumpEvents() => true;
+        public void Render() => calls.Add("render");
+        public void FinishFrame() => calls.Add("finish");
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_frame_left_in_flight_is_shown_before_the_runner_idles_and_when_it_stops()
+    {
+        var paced = new InFlightBackend();
+        EngineRunner.Run(paced, new RunSettings { Frames = 3, FrameTime = 0.02f });
+        Assert.Equal(["render", "finish", "render", "finish", "render", "finish", "finish"], paced.calls);
+
+        EngineRuntime.Reset();
+        var fast = new InFlightBackend();
+        EngineRunner.Run(fast, new RunSettings { Frames = 3, Fast = true, FrameTime = 0.02f });
+        Assert.Equal(["render", "render", "render", "finish"], fast.calls);
+    }
 }

@@ -11,8 +11,12 @@ public interface IEngineBackend : IDisposable
     // Moves the platform's pending events into the input queue; false when the player closed the game.
     bool PumpEvents();
 
-    // Draws the frame that just ran.
+    // Draws the frame that just ran. A backend may leave it in flight (drawing while the next frame
+    // is computed) and show it at the next Render or FinishFrame.
     void Render();
+
+    // Shows a frame Render left in flight; the frame loop calls it before it idles.
+    void FinishFrame() { }
 }
 
 // No window and no drawing: for servers, tests and scripted runs.

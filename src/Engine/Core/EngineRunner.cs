@@ -15,7 +15,8 @@ public sealed record RunSettings
 }
 
 // Drives the frame loop on a backend: frames are paced to the wall clock at the target frame rate
-// (or at the fixed step), so game time and wall time agree, unless asked to run unpaced.
+// (or at the fixed step), so game time and wall time agree, unless asked to run unpaced. A frame
+// the backend left in flight is shown before the loop idles, and when it ends.
 public static class EngineRunner
 {
     public const int DefaultFrameRate = 60;
@@ -46,9 +47,15 @@ public static class EngineRunner
             if (settings.Fast) continue;
             next += interval;
             double wait = next - wall.Elapsed.TotalSeconds;
-            if (wait > 0) Sleep(wait, wall, next);
+            if (wait > 0)
+            {
+                // Time to spare: the frame goes on screen now rather than after the next one's update.
+                backend.FinishFrame();
+                Sleep(next - wall.Elapsed.TotalSeconds, wall, next);
+            }
             else if (wait < -interval) next = wall.Elapsed.TotalSeconds; // fell behind: don't try to catch up
         }
+        backend.FinishFrame();
     }
 
     static int TargetRate() => Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
