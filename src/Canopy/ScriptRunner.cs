@@ -191,6 +191,8 @@ internal sealed class ScriptRunner : IFrameSystem
             case ScriptVerb.Screenshot:
                 if (_window == null) { why = "a headless run draws nothing to take a screenshot of"; return true; }
                 _window.SaveScreenshot(step.Path);
+                // Writing the picture is no part of play (under load it can take longer than a combo's window).
+                EngineRunner.ExcludeElapsed();
                 Debug.Log($"Screenshot of frame {Time.frameCount} saved to {Path.GetFullPath(step.Path)}");
                 return true;
 
@@ -198,6 +200,7 @@ internal sealed class ScriptRunner : IFrameSystem
             {
                 var (x, y) = GameAreaOffset();
                 UiDump.Write(step.Path, x, y);
+                EngineRunner.ExcludeElapsed();
                 Debug.Log($"UI tree of frame {Time.frameCount} written to {Path.GetFullPath(step.Path)}");
                 return true;
             }

@@ -80,18 +80,18 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
         // Thirteen quick clicks on the tree climb to X5; after the fall back to X1, seventeen more
         // make the sixth click at X5 of the run, which brings the free cash offer.
         var tree = DumpAt("1-main.json", stderr)[$"{Main}/clickTreeBtn"].Box.Centre;
-        WindowDriver.Click(screen, window, tree, 13, output.WriteLine);
+        WindowDriver.Click(screen, ref window, tree, 13, output.WriteLine);
         DumpAt("2-x1.json", stderr);
-        WindowDriver.Click(screen, window, tree, 17, output.WriteLine);
+        WindowDriver.Click(screen, ref window, tree, 17, output.WriteLine);
 
         var offer = DumpAt("3-offer.json", stderr);
         Assert.Equal("$10.00", offer["Canvas/PPCollectPanel/moneyText"].Text);
-        WindowDriver.Click(screen, window, offer["Canvas/PPCollectPanel/collectBtn"].Box.Centre, 1, output.WriteLine);
+        WindowDriver.Click(screen, ref window, offer["Canvas/PPCollectPanel/collectBtn"].Box.Centre, 1, output.WriteLine);
 
         // The guide's finger still points at the tools: clicking it opens the equipment panel.
         var credited = DumpAt("4-credited.json", stderr);
         Assert.True(credited["Canvas/RookiePanel/guideBtn"].Active);
-        WindowDriver.Click(screen, window, credited["Canvas/RookiePanel/guideBtn"].Box.Centre, 1, output.WriteLine);
+        WindowDriver.Click(screen, ref window, credited["Canvas/RookiePanel/guideBtn"].Box.Centre, 1, output.WriteLine);
 
         Assert.True(game.WaitForExit(Patience), "the game did not finish its script after the clicks");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");

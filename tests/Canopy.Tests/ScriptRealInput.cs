@@ -62,7 +62,7 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
         var (x, y) = ScriptDump.Read(File("before.json"))[$"{Music}/musicOnBtn"].Box.Centre;
 
         var window = WindowDriver.FindWindow(screen, output.WriteLine);
-        WindowDriver.Click(screen, window, (x, y), 1, output.WriteLine);
+        WindowDriver.Click(screen, ref window, (x, y), 1, output.WriteLine);
 
         Assert.True(game.WaitForExit(Patience), "the game did not finish its script after the click");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");

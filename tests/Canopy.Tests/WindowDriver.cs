@@ -43,10 +43,23 @@ internal static class WindowDriver
     }
 
     // `times` clicks at a point of the game's window (540 by 1170, as the dumps count), 80 ms apart:
-    // well inside the tap combo's 0.4 s.
-    public static void Click(VirtualScreen screen, string window, (int X, int Y) at, int times, Action<string> log)
+    // well inside the tap combo's 0.4 s. A window found while SDL was still setting up can be
+    // replaced by the one it draws in; then the window is found again (and `window` updated).
+    public static void Click(VirtualScreen screen, ref string window, (int X, int Y) at, int times, Action<string> log)
     {
-        var geometry = Xdotool(screen, log, "getwindowgeometry", "--shell", window)
+        string shell = "";
+        for (int attempt = 1; ; attempt++)
+        {
+            var (code, stdout, stderr) = Run(screen, log, "getwindowgeometry", "--shell", window);
+            if (code == 0)
+            {
+                shell = stdout;
+                break;
+            }
+            Assert.True(attempt < 4 && stderr.Contains("BadWindow", StringComparison.Ordinal), $"xdotool getwindowgeometry --shell {window} failed ({code}): {stderr}");
+            window = FindWindow(screen, log);
+        }
+        var geometry = shell
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split('='))
             .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));

@@ -92,6 +92,32 @@ public sealed class FrameLoop : IDisposable
         Assert.Equal(50f, Time.time, 1);
     }
 
+    // Sleeps through frame 2 as a screenshot might, asking for the pause to be left out.
+    sealed class Pause : IFrameSystem
+    {
+        public readonly List<float> steps = new();
+        public void Step()
+        {
+            steps.Add(Time.deltaTime);
+            if (Time.frameCount == 2)
+            {
+                Thread.Sleep(250);
+                EngineRunner.ExcludeElapsed();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_pause_left_out_of_game_time_steps_the_next_frame_one_interval()
+    {
+        var pause = new Pause();
+        EngineLoop.AddSystem(pause);
+        EngineRunner.Run(new HeadlessBackend(), new RunSettings { Frames = 3 });
+        EngineLoop.RemoveSystem(pause);
+        Assert.Equal(3, pause.steps.Count);
+        Assert.InRange(pause.steps[2], 0.015f, 0.05f);
+    }
+
     // Records the order of the runner's calls.
     sealed class InFlightBackend : IEngineBackend
     {

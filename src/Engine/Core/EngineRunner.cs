@@ -21,8 +21,16 @@ public static class EngineRunner
 {
     public const int DefaultFrameRate = 60;
 
+    static bool s_excludeElapsed;
+
+    // Leaves the wall time since the last frame out of game time: the next measured frame steps
+    // one frame's interval. For pauses that are no part of play, such as writing a screenshot in a
+    // scripted run, so the game's timings (a combo window, a countdown) come out the same.
+    public static void ExcludeElapsed() => s_excludeElapsed = true;
+
     public static void Run(IEngineBackend backend, RunSettings settings)
     {
+        s_excludeElapsed = false;
         ArgumentNullException.ThrowIfNull(backend);
         ArgumentNullException.ThrowIfNull(settings);
         backend.Init();
@@ -37,6 +45,12 @@ public static class EngineRunner
 
             double interval = settings.FrameTime ?? 1.0 / TargetRate();
             double now = wall.Elapsed.TotalSeconds;
+            if (s_excludeElapsed)
+            {
+                s_excludeElapsed = false;
+                last = now - interval;
+                next = now;
+            }
             float dt = settings.FrameTime ?? (float)(first ? interval : now - last);
             last = now;
             first = false;

@@ -115,8 +115,11 @@ static class MainEffects
     });
 
     // A falling coin, face on (squeeze 1) or turned (squeeze < 1), outlined so it reads on the sky.
-    public static SpriteArt DropCoin(string name, float squeeze) => new(name, 80, 80, c =>
+    // The canvas is only as wide as the squeezed coin (plus a margin), so an edge-on coin does not
+    // carry a wide transparent frame into every draw.
+    public static SpriteArt DropCoin(string name, float squeeze) => new(name, DropCoinWidth(squeeze), 80, c =>
     {
+        c.Translate((DropCoinWidth(squeeze) - 80) / 2f, 0);
         using (var edge = Draw.Stroke(Palette.WithAlpha(s_outline, 0.85f), 4))
         {
             c.Save();
@@ -126,6 +129,8 @@ static class MainEffects
         }
         MainShapes.Coin(c, new SKPoint(40, 40), 35, MainShapes.GoldCoin, squeeze < 0.6f ? null : "$", squeeze);
     });
+
+    public static int DropCoinWidth(float squeeze) => Math.Min(80, 2 * (int)MathF.Ceiling(squeeze * 37f + 4f));
 
     // The experience token: a violet orb with a white star, on a soft glow.
     public static SpriteArt ExpToken(string name) => new(name, 104, 104, c =>
