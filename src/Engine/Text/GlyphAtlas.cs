@@ -95,48 +95,58 @@ public sealed class GlyphAtlas
 
         // Each ring pixel takes the strongest ink within the radius, weighted by how far inside it
         // lies: full up to the radius, fading over the pixel after it, so the ring's edge is smooth.
-        int reach = pad;
-        var offsets = new List<(int dx, int dy, int weight)>();
-        for (int dy = -reach; dy <= reach; dy++)
-            for (int dx = -reach; dx <= reach; dx++)
+        // Every inked pixel stamps its weighted disc into the ring (the ring's margin holds it whole).
+        var steps = new List<int>();
+        var weights = new List<int>();
+        for (int dy = -pad; dy <= pad; dy++)
+            for (int dx = -pad; dx <= pad; dx++)
             {
                 float weight = Math.Clamp(radius + 1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                if (weight > 0f) offsets.Add((dx, dy, (int)MathF.Round(weight * 256f)));
+                if (weight <= 0f) continue;
+                steps.Add(dy * rw + dx);
+                weights.Add((int)MathF.Round(weight * 256f));
             }
 
-        var ink = new byte[w * h];
+        var offset = steps.ToArray();
+        var strength = weights.ToArray();
+        var best = new int[rw * rh];
         var pixels = src.pixels;
         for (int j = 0; j < h; j++)
-            for (int i = 0; i < w; i++) ink[j * w + i] = pixels[((sy + j) * src.width + sx + i) * 4 + 3];
-
-        var ringInk = new byte[rw * rh];
-        for (int j = 0; j < rh; j++)
-            for (int i = 0; i < rw; i++)
+            for (int i = 0; i < w; i++)
             {
-                int best = 0;
-                foreach (var (dx, dy, weight) in offsets)
+                int v = pixels[((sy + j) * src.width + sx + i) * 4 + 3];
+                if (v == 0) continue;
+                int centre = (j + pad) * rw + i + pad;
+                for (int k = 0; k < offset.Length; k++)
                 {
-                    int x = i - pad + dx, y = j - pad + dy;
-                    if ((uint)x >= (uint)w || (uint)y >= (uint)h) continue;
-                    int v = ink[y * w + x] * weight;
-                    if (v > best) best = v;
+                    int value = v * strength[k];
+                    ref int slot = ref best[centre + offset[k]];
+                    if (value > slot) slot = value;
                 }
-                ringInk[j * rw + i] = (byte)Math.Min(255, (best + 128) >> 8);
             }
 
-        var (page, px, py) = Place(rw, rh);
+        var ringInk = new byte[rw * rh];
+        for (int i = 0; i < ringInk.Length; i++) ringInk[i] = (byte)Math.Min(255, (best[i] + 128) >> 8);
+
+        return Store(ringInk, rw, rh, glyph.bearingX - pad, glyph.bearingY + pad, glyph.advance);
+    }
+
+    // Packs a coverage bitmap into a page (as alpha) and says where it went.
+    GlyphInfo Store(ReadOnlySpan<byte> ink, int w, int h, int bearingX, int bearingY, float advance)
+    {
+        var (page, px, py) = Place(w, h);
         var tex = page.texture;
         var dst = tex.pixels;
-        for (int j = 0; j < rh; j++)
+        for (int j = 0; j < h; j++)
         {
             int row = ((py + j) * tex.width + px) * 4 + 3;
-            for (int i = 0; i < rw; i++) dst[row + i * 4] = ringInk[j * rw + i];
+            for (int i = 0; i < w; i++) dst[row + i * 4] = ink[j * w + i];
         }
         tex.Apply();
 
         var uv0 = new Vector2((float)px / tex.width, (float)py / tex.height);
-        var uv1 = new Vector2((float)(px + rw) / tex.width, (float)(py + rh) / tex.height);
-        return new GlyphInfo(tex, _textures.IndexOf(tex), uv0, uv1, rw, rh, glyph.bearingX - pad, glyph.bearingY + pad, glyph.advance);
+        var uv1 = new Vector2((float)(px + w) / tex.width, (float)(py + h) / tex.height);
+        return new GlyphInfo(tex, _textures.IndexOf(tex), uv0, uv1, w, h, bearingX, bearingY, advance);
     }
 
     GlyphInfo Bake(int face, int glyph)
@@ -159,19 +169,7 @@ public sealed class GlyphAtlas
         font.Rasterize(glyph, scale, raster, w, h, fullW);
         if (bold > 0) Embolden(raster, _scratch.AsSpan(size, size), w, h, fullW, bold);
 
-        var (page, px, py) = Place(fullW, h);
-        var tex = page.texture;
-        var dst = tex.pixels;
-        for (int j = 0; j < h; j++)
-        {
-            int row = ((py + j) * tex.width + px) * 4 + 3;
-            for (int i = 0; i < fullW; i++) dst[row + i * 4] = raster[j * fullW + i];
-        }
-        tex.Apply();
-
-        var uv0 = new Vector2((float)px / tex.width, (float)py / tex.height);
-        var uv1 = new Vector2((float)(px + fullW) / tex.width, (float)(py + h) / tex.height);
-        return new GlyphInfo(tex, _textures.IndexOf(tex), uv0, uv1, fullW, h, x0, -y0, advance);
+        return Store(raster, fullW, h, x0, -y0, advance);
     }
 
     // Thickens a glyph sideways by `radius` pixels: each pixel takes the strongest of itself and
