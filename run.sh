@@ -9,17 +9,22 @@ ensure_dotnet
 ensure_packages $GAME_PACKAGES
 
 app="$root/.artifacts/app/Canopy.dll"
+# Written only after a whole build succeeded: a failed or interrupted build leaves no stamp, so the
+# next run builds again instead of starting a half-built game.
+stamp="$root/.artifacts/app/.build-ok"
 changed() {
-  (cd "$root" && find src assets tools Directory.Build.props Directory.Packages.props \
-    \( -name bin -o -name obj \) -prune -o -type f -newer "$app" -print 2>/dev/null | head -n 1)
+  (cd "$root" && find src assets tools build Directory.Build.props Directory.Packages.props \
+    \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print 2>/dev/null | head -n 1)
 }
-if [ ! -f "$app" ] || [ -n "$(changed)" ]; then
+if [ ! -f "$stamp" ] || [ ! -f "$app" ] || [ -n "$(changed)" ]; then
+  rm -f "$stamp"
   say "Building Canopy ..."
   if ! out=$(cd "$root" && dotnet build src/Canopy/Canopy.csproj -c Release -o .artifacts/app -nologo -v quiet 2>&1); then
     printf '%s\n' "$out" >&2
+    rm -f "$app"
     say "The build failed."
     exit 1
   fi
-  touch "$app"
+  touch "$stamp"
 fi
 exec dotnet "$app" "$@"
