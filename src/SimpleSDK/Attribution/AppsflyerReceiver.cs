@@ -5,7 +5,7 @@ namespace SimpleSDKNS;
 
 // Receives the attribution service's answers (on the main thread) and hands the conversion data
 // to the helper. Lives on "InternalObject" under the SDK's object, for the whole run.
-public sealed class AppsflyerReceiver : Component, IConversionDataReceiver
+internal sealed class AppsflyerReceiver : Component, IConversionDataReceiver
 {
     public void onConversionDataSuccess(string conversionData)
     {

@@ -7,7 +7,7 @@ public sealed class MaxCallback : CallbackInfo
 {
     readonly MediationAdInfo adInfo;
 
-    public MaxCallback(MediationAdInfo adInfo) => this.adInfo = adInfo;
+    internal MaxCallback(MediationAdInfo adInfo) => this.adInfo = adInfo;
 
     public string GetNetworkFirmId() => adInfo.NetworkName;
 
