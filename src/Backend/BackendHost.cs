@@ -56,9 +56,9 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
         builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
 
         builder.Logging.ClearProviders();
-        if (settings.Log != null)
+        if (settings.Log is { } log)
         {
-            builder.Logging.AddProvider(new ForwardingLoggerProvider(settings.Log));
+            builder.Services.AddSingleton<ILoggerProvider>(_ => new ForwardingLoggerProvider(log));
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         }
         else
@@ -84,9 +84,11 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
     }
 
     // The game's start: loopback, a free port, warnings to `log`. Blocks until it listens.
+#pragma warning disable CA2000 // the started host is the caller's to dispose
     public static BackendHost StartEmbedded(string dataDir, Action<string>? log = null) =>
         StartAsync(new BackendSettings { DataDir = dataDir, Urls = [BackendSettings.EmbeddedUrl], Log = log ?? (_ => { }) })
             .GetAwaiter().GetResult();
+#pragma warning restore CA2000
 
     // As StartEmbedded, but a backend that cannot start is a reason, not an exception:
     // the game runs on without it (its uploads then fail and are dropped, as the SDK expects).

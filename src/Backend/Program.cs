@@ -48,7 +48,9 @@ internal static class Program
         }
 
         BackendHost host;
+#pragma warning disable CA2000 // disposed by the await using below once it has started
         try { host = await BackendHost.StartAsync(new BackendSettings { DataDir = dataDir, Args = rest }); }
+#pragma warning restore CA2000
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
                                       or Microsoft.Data.Sqlite.SqliteException)
         {

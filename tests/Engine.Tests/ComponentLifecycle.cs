@@ -139,7 +139,7 @@ public sealed class ComponentLifecycle : IDisposable
         Assert.Contains("Gone", e2.Message, StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(() => o.SetActive(true));
         Assert.Null(EngineObject.Find("Gone", includeInactive: true));
-        Assert.False(o.Exists());
+        Assert.False(o.IsAlive);
     }
 
     [Fact]

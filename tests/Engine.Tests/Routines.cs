@@ -44,14 +44,13 @@ public sealed class Routines : IDisposable
     }
 
     [Fact]
-    public void Timed_waits_follow_game_time_or_unscaled_time()
+    public void A_timed_wait_follows_game_time()
     {
         Time.timeScale = 0.5f;
         host.StartRoutine(Wait(new WaitForSeconds(0.5f), "scaled"));
-        host.StartRoutine(Wait(new WaitForSecondsRealtime(0.5f), "real"));
         h.Step(4);
         // Each frame is 0.25 s unscaled and 0.125 s of game time.
-        Assert.Equal(["real@3", "scaled@5"], log);
+        Assert.Equal(["scaled@5"], log);
     }
 
     [Fact]

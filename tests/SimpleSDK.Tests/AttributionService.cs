@@ -110,4 +110,13 @@ public sealed class AttributionService
         File.WriteAllText(Path.Combine(f.h.DataDirectory, AttributionSettings.FileName), "{ nope");
         Assert.Equal(AttributionAnswer.Organic, AttributionSettings.Load().Answer);
     }
+
+    [Fact]
+    public void The_factory_builds_the_one_appsflyer_helper()
+    {
+        using var f = new StartupFixture();
+        var helper = AttributionFactory.Build();
+        Assert.Same(AppsflyerHelper.afInstance, helper);
+        Assert.Equal(("appsflyer", "v0.1.0-appsflyer"), (helper.getAttrName(), helper.getAttrVersion()));
+    }
 }

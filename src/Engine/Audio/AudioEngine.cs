@@ -38,7 +38,9 @@ public static class AudioEngine
     // move over from where they are. The engine owns the backend and closes the one it replaces.
     public static void SetBackend(IAudioBackend? backend)
     {
+#pragma warning disable CA2000 // kept as the engine's backend and closed when it is replaced
         backend ??= new SilentAudio();
+#pragma warning restore CA2000
         if (ReferenceEquals(backend, s_backend)) return;
         for (int i = 0; i < s_voices.Count; i++) ReleaseOutput(s_voices[i]);
         ReleaseDraining();

@@ -367,10 +367,3 @@ public sealed partial class EngineObject
 
     public override string ToString() => _destroyed ? $"{_name} (destroyed)" : _name;
 }
-
-public static class EngineObjectExtensions
-{
-    // True when the reference is set and the object (or component) has not been destroyed.
-    public static bool Exists(this EngineObject? obj) => obj != null && obj.IsAlive;
-    public static bool Exists(this Component? component) => component != null && component.IsAlive;
-}

@@ -6,7 +6,6 @@ namespace Engine;
 // What it yields decides when it resumes:
 //   null                      next frame
 //   WaitForSeconds            after that many seconds of game time
-//   WaitForSecondsRealtime    after that many seconds of unscaled time
 //   WaitUntil / WaitWhile     the first frame the condition allows
 //   an IEnumerator            runs it as a nested routine, resuming when it ends
 //   a Routine                 when that routine has ended
@@ -39,12 +38,6 @@ public sealed class Routine : IYieldInstruction
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => this.seconds = seconds;
-    public float seconds { get; }
-}
-
-public sealed class WaitForSecondsRealtime
-{
-    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
     public float seconds { get; }
 }
 
@@ -120,7 +113,6 @@ internal static class RoutineScheduler
                 switch (y)
                 {
                     case WaitForSeconds w: r.ResumeAt = Time.time + w.seconds; break;
-                    case WaitForSecondsRealtime w: r.ResumeAt = Time.unscaledTime + w.seconds; break;
                 }
                 r.Current = top;
                 return;
@@ -139,7 +131,6 @@ internal static class RoutineScheduler
         {
             case null: return true;
             case WaitForSeconds: return Time.time >= r.ResumeAt;
-            case WaitForSecondsRealtime: return Time.unscaledTime >= r.ResumeAt;
             case IYieldInstruction y:
                 try { return !y.KeepWaiting; }
                 catch (Exception e)

@@ -25,7 +25,9 @@ public sealed class WebRequest : IDisposable
     readonly byte[]? _body;
     readonly string? _contentType;
     readonly Lock _lock = new();
+#pragma warning disable CA2213 // the request in flight owns its cancel source and disposes it when it ends
     CancellationTokenSource? _cancel;
+#pragma warning restore CA2213
     bool _aborted;
     WebRequestOperation? _operation;
 
@@ -119,7 +121,9 @@ public sealed class WebRequest : IDisposable
             cancel = _cancel = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         }
 
+#pragma warning disable CA2000 // handed to RunAsync, which disposes it
         var message = BuildMessage(uri);
+#pragma warning restore CA2000
         _ = Task.Run(() => RunAsync(message, cancel));
         return operation;
     }

@@ -2,7 +2,8 @@ using Engine;
 
 namespace PPSDK;
 
-// Mediation settings the game may switch; nothing calls them yet.
+// The ad network's advertiser-tracking switch: it only writes its line to the engine log, and
+// nothing in the game calls it.
 public static class MediationHelper
 {
     public static void FBSetEnabled() => Debug.Log("set facebook AdvertiserTrackingEnabled");

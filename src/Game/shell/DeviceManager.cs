@@ -1,4 +1,4 @@
-// A place kept for device facts; nothing uses it yet.
+// An empty placeholder for device facts: it has no behaviour and nothing uses it.
 public sealed class DeviceManager
 {
 }

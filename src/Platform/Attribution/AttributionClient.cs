@@ -71,9 +71,11 @@ public sealed class AttributionClient : IDisposable
     public void StartSdk()
     {
         IConversionDataReceiver? receiver;
+        CancellationToken token;
         lock (_lock)
         {
             if (_disposed) return;
+            token = _stop.Token;
             receiver = _receiver;
             if (!_initialized || receiver == null)
             {
@@ -84,8 +86,6 @@ public sealed class AttributionClient : IDisposable
         IsStarted = true;
         var settings = Settings;
         if (settings.Answer == AttributionAnswer.Never) return;
-        CancellationToken token;
-        lock (_lock) token = _stop.Token;
         var delay = TimeSpan.FromSeconds(Math.Max(0, settings.DelaySeconds));
         _ = Task.Run(async () =>
         {
@@ -127,6 +127,7 @@ public sealed class AttributionClient : IDisposable
             _disposed = true;
         }
         _stop.Cancel();
+        _stop.Dispose();
     }
 
     // The answer as the real service words it: "af_status" "Organic" or "Non-organic" with the

@@ -9,8 +9,12 @@ namespace Canopy.Platform.Mediation;
 // waiting then are dropped.
 internal sealed class MediationWorker : IDisposable
 {
+    // Not disposed: the event thread and delayed posts still read them after Dispose returns (which
+    // may run on the event thread itself); neither ever hands out a wait handle to release.
+#pragma warning disable CA2213
     readonly BlockingCollection<Action> _queue = new();
     readonly CancellationTokenSource _stop = new();
+#pragma warning restore CA2213
     readonly Thread _thread;
 
     public MediationWorker()
