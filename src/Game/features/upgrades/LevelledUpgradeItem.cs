@@ -21,7 +21,7 @@ public abstract class LevelledUpgradeItem<TConfig> : UpgradeItem<TConfig> where 
     // What one more level adds, as the row shows it.
     protected abstract string GainText { get; }
 
-    // A locked row shows neither its buy button nor its owned look.
+    // A locked row hides its buy button and, until it is owned, its owned mark.
     protected abstract bool Locked { get; }
 
     // The three price texts of the buy area.

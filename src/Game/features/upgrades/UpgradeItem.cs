@@ -5,7 +5,7 @@ using Engine;
 // guide step of row 1, and the purchase: check the money, pay, apply it, redraw the panel, earn
 // experience and send the experience token from the buy button to the level bar.
 // Lifecycle: built by its panel, which binds it with SetData right away; when it starts it hooks
-// up its buy button and, on a first visit, points the guide at row 1's.
+// up its buy button and, on a first visit, points the guide at row 1's buy button.
 public abstract class UpgradeItem<TConfig> : BaseComponent where TConfig : class
 {
     public Text levelText;
