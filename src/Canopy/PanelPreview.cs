@@ -30,7 +30,7 @@ internal static class PanelPreview
         sky.rectTransform!.Stretch();
         var image = sky.AddComponent<Image>();
         image.sprite = Resources.Load<Sprite>("Img/Sky");
-        if (image.sprite == null) image.color = new Color(0.498f, 0.827f, 0.969f); // #7FD3F7
+        if (image.sprite == null) image.color = Kit.SkyTop;
         image.raycastTarget = false;
 
         var kind = TemplateKind.Of(template);

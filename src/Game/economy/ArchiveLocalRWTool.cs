@@ -1,13 +1,10 @@
 #nullable disable
 using System.Globalization;
-using System.Text;
 using Engine;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
 
-// Reads and writes the player data's save file, "save.dat" in the data directory: one compact
-// JSON object naming its record and list types, UTF-8 with a byte-order mark. The text is made on
-// the main thread and written on a worker, one write at a time.
+// Reads and writes the player data's save file, "save.dat" in the data directory (its contents:
+// SaveFormat). The text is made on the main thread and written on a worker, one write at a time
+// (SaveWriteQueue).
 //
 // Nothing the player earned is lost to a crash: every write goes through SafeFile (temporary file,
 // flushed, renamed over the old one, which is kept as "save.dat.bak"), and when several writes
@@ -28,34 +25,13 @@ public static class ArchiveLocalRWTool
 
     const string VersionMismatch = "存档的版本号不匹配，读取失败!";
 
-    static readonly UTF8Encoding s_utf8Bom = new(encoderShouldEmitUTF8Identifier: true);
-    static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    static readonly JsonSerializerSettings s_settings = new()
-    {
-        TypeNameHandling = TypeNameHandling.All,
-        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
-        SerializationBinder = new SaveBinder(),
-        Formatting = Formatting.None,
-        CheckAdditionalContent = true,
-        MaxDepth = 16,
-    };
-
-    // The write queue: each save is chained behind the one before, and a save that finds a newer
-    // snapshot of its file queued behind it leaves the writing to that one.
-    static readonly Lock s_queueLock = new();
-    static Task s_tail = Task.CompletedTask;
-    static readonly Dictionary<string, long> s_newest = new(StringComparer.Ordinal);
-    static long s_sequence;
-    static int s_exitHooked;
-
     // Snapshot on the main thread, write in the background; returns at once.
     public static void AsyncSaveArchive()
     {
         string path = archivePath;
-        string content = Serialize(Snapshot(DataManager.Instance));
+        string content = SaveFormat.Serialize(Snapshot(DataManager.Instance));
         Debug.Log("[Local]存档: " + path);
-        Queue(path, content);
+        SaveWriteQueue.Enqueue(path, () => WriteInner(path, content));
     }
 
     public static void WriteInner(string content) => WriteInner(archivePath, content);
@@ -108,7 +84,7 @@ public static class ArchiveLocalRWTool
     public static void ClearArchive()
     {
         string path = archivePath;
-        lock (s_queueLock) s_newest.Remove(path);
+        SaveWriteQueue.Forget(path);
         lock (m_writelock)
         {
             if (File.Exists(path)) File.Delete(path);
@@ -155,35 +131,11 @@ public static class ArchiveLocalRWTool
         };
     }
 
-    // The file's JSON text of a record (without the byte-order mark, which the write adds).
-    internal static string Serialize(ArchiveData archive)
-    {
-        ArgumentNullException.ThrowIfNull(archive);
-        using var text = new StringWriter(new StringBuilder(2048), CultureInfo.InvariantCulture);
-        using (var writer = new JsonTextWriter(text)) JsonSerializer.Create(s_settings).Serialize(writer, archive, typeof(ArchiveData));
-        return text.ToString();
-    }
-
-    // The record in a save file's bytes, with or without the byte-order mark; null when the text
-    // holds no record. Bytes that are not UTF-8, malformed JSON, trailing content and any type name
-    // outside the save's own record and lists throw.
-    public static ArchiveData ReadArchiveBytes(byte[] bytes)
-    {
-        ArgumentNullException.ThrowIfNull(bytes);
-        int start = bytes.AsSpan().StartsWith(s_utf8Bom.Preamble) ? s_utf8Bom.Preamble.Length : 0;
-        string text = s_strictUtf8.GetString(bytes, start, bytes.Length - start);
-        var serializer = JsonSerializer.Create(s_settings);
-        using var reader = new JsonTextReader(new StringReader(text));
-        return serializer.Deserialize<ArchiveData>(reader);
-    }
+    // The record in a save file's bytes (see SaveFormat.Read); null when the text holds no record.
+    public static ArchiveData ReadArchiveBytes(byte[] bytes) => SaveFormat.Read(bytes);
 
     // Blocks until every queued write has finished, or the time is up; false on time-out.
-    internal static bool WaitForPendingWrites(TimeSpan timeout)
-    {
-        Task tail;
-        lock (s_queueLock) tail = s_tail;
-        return tail.Wait(timeout);
-    }
+    internal static bool WaitForPendingWrites(TimeSpan timeout) => SaveWriteQueue.WaitForPendingWrites(timeout);
 
     internal static void WriteInner(string path, string content)
     {
@@ -191,7 +143,7 @@ public static class ArchiveLocalRWTool
         {
             try
             {
-                SafeFile.WriteAllBytes(path, Encode(content));
+                SafeFile.WriteAllBytes(path, SaveFormat.Encode(content));
                 Debug.Log("[local]存档成功!");
             }
             catch (Exception e)
@@ -199,49 +151,6 @@ public static class ArchiveLocalRWTool
                 Debug.LogError("存档失败!");
                 Debug.LogWarning(e.Message + e.StackTrace);
             }
-        }
-    }
-
-    static byte[] Encode(string content)
-    {
-        var preamble = s_utf8Bom.Preamble;
-        var bytes = new byte[preamble.Length + s_utf8Bom.GetByteCount(content)];
-        preamble.CopyTo(bytes);
-        s_utf8Bom.GetBytes(content, 0, content.Length, bytes, preamble.Length);
-        return bytes;
-    }
-
-    static void Queue(string path, string content)
-    {
-        lock (s_queueLock)
-        {
-            long seq = ++s_sequence;
-            s_newest[path] = seq;
-            s_tail = s_tail.ContinueWith(_ => WriteIfNewest(path, content, seq), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default);
-        }
-        // A normal exit waits briefly for the last save instead of cutting it off, and so does a
-        // reset of the singletons (a test's end, before its data directory goes).
-        if (Interlocked.Exchange(ref s_exitHooked, 1) == 0)
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForPendingWrites(TimeSpan.FromSeconds(3));
-        _ = Singletons.Get(() => new PendingWrites());
-    }
-
-    sealed class PendingWrites : IDisposable
-    {
-        public void Dispose() => WaitForPendingWrites(TimeSpan.FromSeconds(5));
-    }
-
-    static void WriteIfNewest(string path, string content, long seq)
-    {
-        lock (s_queueLock)
-        {
-            if (!s_newest.TryGetValue(path, out long newest) || newest != seq) return;
-        }
-        WriteInner(path, content);
-        lock (s_queueLock)
-        {
-            if (s_newest.TryGetValue(path, out long newest) && newest == seq) s_newest.Remove(path);
         }
     }
 
@@ -268,7 +177,7 @@ public static class ArchiveLocalRWTool
         ArchiveData parsed;
         try
         {
-            parsed = ReadArchiveBytes(bytes);
+            parsed = SaveFormat.Read(bytes);
         }
         catch (Exception e)
         {
@@ -276,43 +185,10 @@ public static class ArchiveLocalRWTool
             return Outcome.Unreadable;
         }
         if (parsed == null || !string.Equals(parsed.version, fixVersion, StringComparison.Ordinal)) return Outcome.OtherVersion;
-        reason = Invalid(parsed);
+        reason = SaveFormat.Invalid(parsed);
         if (reason != null) return Outcome.Unreadable;
         data = parsed;
         return Outcome.Good;
-    }
-
-    // What makes a parsed record unusable (a missing list or amount, an amount the arithmetic
-    // cannot read), or null when it can be loaded.
-    static string Invalid(ArchiveData a)
-    {
-        if (a.gardenerItemLevelList == null || a.capacityItemLevelList == null || a.equipItemLevelList == null
-            || a.energyItemIsUnlockList == null || a.energyToGardenerBuffList == null || a.energyToEquipBuffList == null)
-            return "holds no value for one of its lists";
-        foreach (var (name, amount) in new[]
-                 {
-                     ("clickAddMoneySpeed", a.clickAddMoneySpeed), ("autoAddMoneySpeed", a.autoAddMoneySpeed),
-                     ("curMoney", a.curMoney), ("curCapacity", a.curCapacity), ("maxCapacity", a.maxCapacity),
-                 })
-        {
-            if (!IsAmount(amount)) return $"holds \"{amount ?? "null"}\" as {name}, which is not an amount";
-        }
-        return null;
-    }
-
-    static bool IsAmount(string text)
-    {
-        if (string.IsNullOrEmpty(text)) return false;
-        try
-        {
-            _ = NumberRules.ReadInteger(text);
-            _ = NumberRules.ReadFloat(text);
-            return true;
-        }
-        catch (FormatException)
-        {
-            return false;
-        }
     }
 
     // Moves an unusable file out of the way under a new name, so no later write replaces it and it
@@ -369,29 +245,5 @@ public static class ArchiveLocalRWTool
         d.isRookieGuideCapacity = a.isRookieGuideCapacity;
         d.isRookieGuideEnergy = a.isRookieGuideEnergy;
         d.isOpenTicketLuckySpin = a.isOpenTicketLuckySpin;
-    }
-
-    // Admits exactly the save's own record and its two list types, under any wording of their
-    // names; every other name makes the file unreadable before anything is created.
-    sealed class SaveBinder : ISerializationBinder
-    {
-        static readonly Type[] s_readable = [typeof(ArchiveData), typeof(List<int>), typeof(List<bool>)];
-
-        readonly AllowListBinder m_allowList = new();
-
-        public SaveBinder() => m_allowList.Allow(typeof(ArchiveData));
-
-        public Type BindToType(string assemblyName, string typeName)
-        {
-            // The record's name is ours whichever build of the game wrote it.
-            if (string.Equals(typeName, nameof(ArchiveData), StringComparison.Ordinal)) return typeof(ArchiveData);
-            var type = m_allowList.BindToType(assemblyName, typeName);
-            if (Array.IndexOf(s_readable, type) < 0)
-                throw new JsonSerializationException($"The type '{typeName}' has no place in a save file.");
-            return type;
-        }
-
-        public void BindToName(Type serializedType, out string assemblyName, out string typeName) =>
-            m_allowList.BindToName(serializedType, out assemblyName, out typeName);
     }
 }

@@ -1,32 +1,34 @@
+using System.Text.Json;
 using SkiaSharp;
 
 namespace ArtGen.Kit;
 
-// The game's one palette, so every generated sprite shares the same colours.
+// The game's one palette, so every generated sprite shares the same colours. The colours come
+// from assets/palette.json (embedded), the file the game's UI kit reads too.
 public static class Palette
 {
-    public static readonly SKColor SkyTop = Hex("#7FD3F7");
-    public static readonly SKColor SkyBottom = Hex("#D9F4FF");
+    public static readonly SKColor SkyTop = PaletteFile.Colour("skyTop");
+    public static readonly SKColor SkyBottom = PaletteFile.Colour("skyBottom");
 
-    public static readonly SKColor Leaf = Hex("#3FAE49");
-    public static readonly SKColor LeafLight = Hex("#6CCB5F");
-    public static readonly SKColor LeafShadow = Hex("#2E8B3A");
+    public static readonly SKColor Leaf = PaletteFile.Colour("leaf");
+    public static readonly SKColor LeafLight = PaletteFile.Colour("leafLight");
+    public static readonly SKColor LeafShadow = PaletteFile.Colour("leafShadow");
 
-    public static readonly SKColor Gold = Hex("#FFC83D");
-    public static readonly SKColor GoldLight = Hex("#FFE27A");
-    public static readonly SKColor GoldEdge = Hex("#E0A100");
+    public static readonly SKColor Gold = PaletteFile.Colour("gold");
+    public static readonly SKColor GoldLight = PaletteFile.Colour("goldLight");
+    public static readonly SKColor GoldEdge = PaletteFile.Colour("goldEdge");
 
-    public static readonly SKColor Cash = Hex("#1FB57A");
-    public static readonly SKColor Gift = Hex("#FF9F1C");
+    public static readonly SKColor Cash = PaletteFile.Colour("cash");
+    public static readonly SKColor Gift = PaletteFile.Colour("gift");
 
-    public static readonly SKColor Card = Hex("#FFFDF6");
-    public static readonly SKColor Mask = Hex("#2B2B3A");
+    public static readonly SKColor Card = PaletteFile.Colour("card");
+    public static readonly SKColor Mask = PaletteFile.Colour("mask");
 
-    public static readonly SKColor TextDark = Hex("#3A2E2A");
-    public static readonly SKColor White = Hex("#FFFFFF");
+    public static readonly SKColor TextDark = PaletteFile.Colour("textDark");
+    public static readonly SKColor White = PaletteFile.Colour("textLight");
 
-    public static readonly SKColor Danger = Hex("#E5484D");
-    public static readonly SKColor Disabled = Hex("#B8B8C0");
+    public static readonly SKColor Danger = PaletteFile.Colour("danger");
+    public static readonly SKColor Disabled = PaletteFile.Colour("disabled");
 
     // "#RRGGBB" or "#RRGGBBAA".
     public static SKColor Hex(string hex)
@@ -51,4 +53,25 @@ public static class Palette
     public static SKColor Lighter(SKColor c, float t) => Mix(c, new SKColor(255, 255, 255, c.Alpha), t);
     public static SKColor Darker(SKColor c, float t) => Mix(c, new SKColor(0, 0, 0, c.Alpha), t);
     public static SKColor WithAlpha(SKColor c, float alpha) => c.WithAlpha((byte)Math.Clamp(MathF.Round(alpha * 255), 0, 255));
+
+    // assets/palette.json: one "#RRGGBB" colour per role.
+    static class PaletteFile
+    {
+        const string Resource = "palette.json";
+
+        static readonly Dictionary<string, string> s_roles = Read();
+
+        public static SKColor Colour(string role) =>
+            s_roles.TryGetValue(role, out var hex) ? Hex(hex) : throw new FormatException($"The palette has no colour for '{role}'");
+
+        static Dictionary<string, string> Read()
+        {
+            using var stream = typeof(Palette).Assembly.GetManifestResourceStream(Resource)
+                ?? throw new InvalidOperationException($"ArtGen has no embedded {Resource}");
+            using var json = JsonDocument.Parse(stream);
+            var roles = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in json.RootElement.EnumerateObject()) roles[entry.Name] = entry.Value.GetString() ?? "";
+            return roles;
+        }
+    }
 }

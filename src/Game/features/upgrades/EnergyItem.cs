@@ -5,43 +5,33 @@ using Engine;
 // piece of equipment. Its icon stays grey and its buy area shows until it is bought; while the
 // price is out of reach the buy button gives way to the no-money plate.
 // Lifecycle: built by the panel, which binds it with SetData right away; when it starts it hooks
-// up its buy button.
-public class EnergyItem : BaseComponent
+// up its buy button (the panel, not the item, takes the guide step).
+public class EnergyItem : UpgradeItem<EnergyConfigItem>
 {
-    public Text levelText;
     public Text buyText1;
     public Text buyText2;
     public Text buyText3;
-    public Text addMoneyText;
-    public Text titleText;
-    public Button buyBtn;
-    public Image frontId;
-    public Image noMoneyBuyImg;
     public Image buyBG;
     public Image buyImg;
     public Image levelBG;
-    public Image itemIcon;
 
-    public int id;
     public EnergyPanel energyPanel;
-    public EnergyConfigItem item;
-
-    protected override void Start()
-    {
-        buyBtn.onClick.AddListener(BuyOnClick);
-    }
 
     public void SetData(int _id, EnergyPanel panel)
     {
         energyPanel = panel;
-        id = _id;
-        item = EnergyConfig.m_dic[_id];
-        UpdateUI();
+        Bind(_id, EnergyConfig.m_dic);
     }
+
+    public void BuyOnClick() => Purchase();
+
+    public void UpdateClickAddMoney() => UpgradeIncome.UpdateClickAddMoney();
+
+    public void UpdateAutoAddMoney() => UpgradeIncome.UpdateAutoAddMoney();
 
     bool Bought => UpgradeLists.Get(DataManager.Instance.energyItemIsUnlockList, id, false);
 
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         string price = UpgradeFeedback.Short(item.initialSpend, false);
         buyText1.text = price;
@@ -66,16 +56,14 @@ public class EnergyItem : BaseComponent
         ? EquipConfig.m_dic.TryGetValue(item.matchingId, out var equip) ? equip.title : ""
         : GardenerConfig.m_dic.TryGetValue(item.matchingId, out var gardener) ? gardener.title : "";
 
-    public void BuyOnClick()
+    protected override MainPanel MainPanel => energyPanel.mainPanel;
+    protected override string Price => item.initialSpend;
+    protected override LevelUpPanel ExpType => LevelUpPanel.energyPanel;
+
+    // Every item for the same target doubles it again: two make ×4.
+    protected override void Apply(DataManager data)
     {
-        UpgradeFeedback.PlayBuy();
-        var data = DataManager.Instance;
-        if (new UserString(data.CurMoney) < new UserString(item.initialSpend)) return;
-
-        data.CurMoney = new UserString(data.CurMoney).SubtractValue(item.initialSpend);
         UpgradeLists.Set(data.energyItemIsUnlockList, id, true, false);
-
-        // Every item for the same target doubles it again: two make ×4.
         if (item.energyType == EnergyType.equipType)
         {
             var buffs = data.energyToEquipBuffList;
@@ -88,15 +76,14 @@ public class EnergyItem : BaseComponent
             UpgradeLists.Set(buffs, item.matchingId, UpgradeLists.Get(buffs, item.matchingId, 1) * 2, 1);
             UpdateAutoAddMoney();
         }
-
-        energyPanel.AddEnergyItem();
-        energyPanel.UpdateEnergyItemImg();
-        data.UserExp += UpgradeFeedback.PurchaseExp;
-        data.energyLevelUpCount++;
-        UpgradeFeedback.FlyExp(energyPanel.mainPanel, buyBtn.transform, LevelUpPanel.energyPanel);
     }
 
-    public void UpdateClickAddMoney() => UpgradeIncome.UpdateClickAddMoney();
+    // The next offer comes in, then every item is redrawn.
+    protected override void RedrawPanel()
+    {
+        energyPanel.AddEnergyItem();
+        energyPanel.UpdateEnergyItemImg();
+    }
 
-    public void UpdateAutoAddMoney() => UpgradeIncome.UpdateAutoAddMoney();
+    protected override void CountPurchase(DataManager data) => data.energyLevelUpCount++;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Engine;
 
 // The look every panel shares: type sizes at the 1080 × 2340 reference, the palette, the UI
@@ -28,22 +29,23 @@ public static class Kit
     public const string AtlasPath = "Atlas/UI";
     public const string SkyPath = "Img/Sky";
 
-    public static readonly Color SkyTop = Hex("#7FD3F7");
-    public static readonly Color SkyBottom = Hex("#D9F4FF");
-    public static readonly Color Leaf = Hex("#3FAE49");
-    public static readonly Color LeafLight = Hex("#6CCB5F");
-    public static readonly Color LeafShadow = Hex("#2E8B3A");
-    public static readonly Color Gold = Hex("#FFC83D");
-    public static readonly Color GoldLight = Hex("#FFE27A");
-    public static readonly Color GoldEdge = Hex("#E0A100");
-    public static readonly Color Cash = Hex("#1FB57A");
-    public static readonly Color Gift = Hex("#FF9F1C");
-    public static readonly Color CardFace = Hex("#FFFDF6");
-    public static readonly Color Mask = Hex("#2B2B3A").WithAlpha(0.6f);
-    public static readonly Color TextDark = Hex("#3A2E2A");
-    public static readonly Color TextLight = Color.white;
-    public static readonly Color Danger = Hex("#E5484D");
-    public static readonly Color Disabled = Hex("#B8B8C0");
+    // The palette, from the palette file the art generator draws with too.
+    public static readonly Color SkyTop = PaletteFile.Colour("skyTop");
+    public static readonly Color SkyBottom = PaletteFile.Colour("skyBottom");
+    public static readonly Color Leaf = PaletteFile.Colour("leaf");
+    public static readonly Color LeafLight = PaletteFile.Colour("leafLight");
+    public static readonly Color LeafShadow = PaletteFile.Colour("leafShadow");
+    public static readonly Color Gold = PaletteFile.Colour("gold");
+    public static readonly Color GoldLight = PaletteFile.Colour("goldLight");
+    public static readonly Color GoldEdge = PaletteFile.Colour("goldEdge");
+    public static readonly Color Cash = PaletteFile.Colour("cash");
+    public static readonly Color Gift = PaletteFile.Colour("gift");
+    public static readonly Color CardFace = PaletteFile.Colour("card");
+    public static readonly Color Mask = PaletteFile.Colour("mask").WithAlpha(0.6f);
+    public static readonly Color TextDark = PaletteFile.Colour("textDark");
+    public static readonly Color TextLight = PaletteFile.Colour("textLight");
+    public static readonly Color Danger = PaletteFile.Colour("danger");
+    public static readonly Color Disabled = PaletteFile.Colour("disabled");
 
     // A sprite of the UI atlas by name; null (and a warning) when the atlas or the sprite is missing.
     public static Sprite? Sprite(string name)
@@ -54,7 +56,28 @@ public static class Kit
         return sprite;
     }
 
-    static Color Hex(string hex) => Color.TryParseHtml(hex, out var c) ? c : throw new FormatException("not a colour: " + hex);
+    // assets/palette.json, embedded in the game: one "#RRGGBB" colour per role.
+    static class PaletteFile
+    {
+        const string Resource = "palette.json";
+
+        static readonly Dictionary<string, string> s_roles = Read();
+
+        public static Color Colour(string role) =>
+            s_roles.TryGetValue(role, out var hex) && Color.TryParseHtml(hex, out var c)
+                ? c
+                : throw new FormatException($"The palette has no colour for '{role}'");
+
+        static Dictionary<string, string> Read()
+        {
+            using var stream = typeof(Kit).Assembly.GetManifestResourceStream(Resource)
+                ?? throw new InvalidOperationException($"The game has no embedded {Resource}");
+            using var json = JsonDocument.Parse(stream);
+            var roles = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in json.RootElement.EnumerateObject()) roles[entry.Name] = entry.Value.GetString() ?? "";
+            return roles;
+        }
+    }
 }
 
 // The colours a button comes in (its sprite in the UI atlas).
