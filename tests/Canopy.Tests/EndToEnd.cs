@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -41,7 +42,7 @@ public sealed class EndToEnd : IDisposable
             wait 0.5
             """);
 
-        var r = AppProcess.Run(Data, "--headless", "--script", script, "--data-dir", Data);
+        var r = AppRunner.Game("--headless", "--script", script, "--data-dir", Data).DataDir(Data).Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{r.Stdout}");
         Assert.Contains("(embedded)", r.Stdout, StringComparison.Ordinal);
@@ -61,8 +62,8 @@ public sealed class EndToEnd : IDisposable
             wait 1
             """);
 
-        var r = AppProcess.Run(Data, "--headless", "--fast", "--debug", "--backend", $"http://127.0.0.1:{UnusedPort()}",
-            "--script", script, "--data-dir", Data);
+        var r = AppRunner.Game("--headless", "--fast", "--debug", "--backend", $"http://127.0.0.1:{UnusedPort()}",
+            "--script", script, "--data-dir", Data).DataDir(Data).Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{r.Stdout}");
         var log = r.Stdout;
