@@ -5,6 +5,7 @@ using Engine;
 using Engine.Sdl;
 using PPSDK;
 using RdmSdkNS;
+using TestKit;
 
 namespace Canopy.Bench;
 
@@ -344,7 +345,7 @@ internal sealed class MainScreenState
         GameScenes.RegisterAll();
         SceneManager.LoadScene("MainScene");
         Frame(backend);
-        PPSDKHub.Instance.PPAds = new QuietRewardLayer();
+        PPSDKHub.Instance.PPAds = StubRewardLayer.Refusing();
 
         var panel = EngineObject.Find("MainPanel")?.GetComponent<MainPanel>()
             ?? throw new InvalidOperationException("the main scene has no MainPanel");
@@ -439,20 +440,4 @@ internal sealed class MainScreenState
         }
         return problems;
     }
-}
-
-// An open reward layer that turns every offer down, so the taps' offers never cover the screen.
-internal sealed class QuietRewardLayer : IRdmPPAds
-{
-    public RdmStatus CurStatus => RdmStatus.RDM_OPEN;
-    public CanShowResult SendEvent(IRdmPPAdsPlayer _player, string _currency, string _eventName) => new("block by interval 1");
-    public float GetCash(string _currency) => 0f;
-    public List<RdmItem>? GetAllItems(string _currency) => null;
-    public RdmItem? GetRdmItemByIndex(string _currency, int index) => null;
-    public RdmItem? GetRdmItemByName(string _currency, MoneyCountType _name) => null;
-    public float GetTargetValue(string _currency) => 0f;
-    public void SetLevel(int level) { }
-    public RdmItem GetTargetItem(string _currency) => new("", "", 0f, null);
-    public bool CheckEmail(string mail) => false;
-    public void AddTestMoney(string _currency, float count) { }
 }

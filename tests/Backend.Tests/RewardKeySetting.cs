@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Canopy.Backend;
 using Canopy.Backend.Rewards;
+using TestKit;
 
 namespace Backend.Tests;
 
@@ -129,51 +129,21 @@ public sealed class RewardKeySetting : IDisposable
     // when it was stopped) and everything it wrote to both streams.
     async Task<(int? Exit, string Output)> RunStandalone(string key, bool stopAfterListening)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Backend.dll"));
-        foreach (var a in new[] { "--urls", "http://127.0.0.1:0", "--data-dir", _dir }) start.ArgumentList.Add(a);
-        start.Environment[RewardKeyStore.EnvironmentVariable] = key;
-
-        using var process = Process.Start(start)!;
-        var output = new System.Text.StringBuilder();
-        var listening = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        void Collect(string? line)
-        {
-            if (line == null) return;
-            lock (output) output.Append(line).Append('\n');
-            const string marker = "Canopy backend listening on ";
-            int at = line.IndexOf(marker, StringComparison.Ordinal);
-            if (at >= 0) listening.TrySetResult(line[(at + marker.Length)..].Split(',')[0].Trim());
-        }
-        process.OutputDataReceived += (_, e) => Collect(e.Data);
-        process.ErrorDataReceived += (_, e) => Collect(e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-
+        using var backend = AppRunner.Backend("--urls", "http://127.0.0.1:0", "--data-dir", _dir)
+            .Env(RewardKeyStore.EnvironmentVariable, key)
+            .KeepInputOpen()
+            .Start();
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        try
+        if (stopAfterListening)
         {
-            if (stopAfterListening)
-            {
-                string url = await listening.Task.WaitAsync(limit.Token);
-                using var http = new HttpClient();
-                Assert.StartsWith("{\"timestamp\":", await http.GetStringAsync(url + "/rdm/timestamp", limit.Token), StringComparison.Ordinal);
-                process.Kill(entireProcessTree: true);
-            }
-            await process.WaitForExitAsync(limit.Token);
+            string url = (await backend.LineAfter("Canopy backend listening on ", TimeSpan.FromSeconds(60)))?.Split(',')[0].Trim()
+                ?? throw new TimeoutException("the backend did not say where it listens in 60 s");
+            using var http = new HttpClient();
+            Assert.StartsWith("{\"timestamp\":", await http.GetStringAsync(url + "/rdm/timestamp", limit.Token), StringComparison.Ordinal);
+            backend.Kill();
         }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-        }
-        process.WaitForExit();
-        lock (output) return (stopAfterListening ? null : process.ExitCode, output.ToString());
+        await backend.WaitForExitAsync(limit.Token);
+        return (stopAfterListening ? null : backend.ExitCode, backend.Output);
     }
 }
 

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Net;
+using TestKit;
 
 namespace Backend.Tests;
 
@@ -7,43 +7,21 @@ namespace Backend.Tests;
 public sealed class StandaloneRun : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "canopy-standalone-" + Guid.NewGuid().ToString("N"));
-    Process? _process;
+    RunningApp? _backend;
 
     public void Dispose()
     {
-        if (_process is { HasExited: false }) _process.Kill(entireProcessTree: true);
-        _process?.WaitForExit(10_000);
-        _process?.Dispose();
+        _backend?.Dispose();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
     [Fact]
     public async Task It_listens_where_told_and_keeps_its_database_in_the_data_directory()
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Backend.dll"));
-        foreach (var a in new[] { "--urls", "http://127.0.0.1:0", "--data-dir", _dir }) start.ArgumentList.Add(a);
-        _process = Process.Start(start)!;
+        _backend = AppRunner.Backend("--urls", "http://127.0.0.1:0", "--data-dir", _dir).Start();
 
         // The first line it prints names the address it is listening on.
-        string? url = null;
-        var readLine = Task.Run(async () =>
-        {
-            string? line;
-            while ((line = await _process.StandardOutput.ReadLineAsync()) != null)
-            {
-                const string marker = "Canopy backend listening on ";
-                int at = line.IndexOf(marker, StringComparison.Ordinal);
-                if (at >= 0) return line[(at + marker.Length)..].Split(',')[0].Trim();
-            }
-            return null;
-        });
-        if (await Task.WhenAny(readLine, Task.Delay(TimeSpan.FromSeconds(60))) == readLine) url = await readLine;
+        var url = (await _backend.LineAfter("Canopy backend listening on ", TimeSpan.FromSeconds(60)))?.Split(',')[0].Trim();
         Assert.NotNull(url);
         Assert.StartsWith("http://127.0.0.1:", url, StringComparison.Ordinal);
 

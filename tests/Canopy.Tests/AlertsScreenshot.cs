@@ -1,3 +1,5 @@
+using TestKit;
+
 namespace Canopy.Tests;
 
 // The alert templates drawn on their own, offscreen: each covers its part of the sky.
@@ -12,7 +14,7 @@ public sealed class AlertsScreenshot : IDisposable
     double SkyLeft(string path)
     {
         var shot = Path.Combine(dir, "shot.png");
-        var run = AppProcess.Run(dir, "--panel", path, "--screenshot", shot, "--frames", "10");
+        var run = AppRunner.Game("--panel", path, "--screenshot", shot, "--frames", "10").DataDir(dir).Run();
         Assert.True(run.ExitCode == 0, run.Stderr);
         var png = PngImage.Read(shot);
         Assert.Equal((540, 1170), (png.Width, png.Height));

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -11,7 +11,7 @@ public sealed class BenchSmoke(ITestOutputHelper output)
     [Fact]
     public void The_main_screen_benchmark_plays_a_few_headless_frames_with_every_effect_on()
     {
-        var r = RunBench(null, "--main-screen", "--smoke");
+        var r = RunBench(virtualScreen: false, "--main-screen", "--smoke");
 
         Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
         AssertSmokeRun(r.Stdout);
@@ -21,14 +21,14 @@ public sealed class BenchSmoke(ITestOutputHelper output)
     [Fact]
     public void The_main_screen_benchmark_draws_and_presents_in_a_window_on_a_virtual_screen()
     {
-        if (AppProcess.MissingVirtualScreen() is string missing)
+        if (Tools.Missing("xvfb-run", "Xvfb", "xauth") is string missing)
         {
-            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            Assert.False(Tools.MustBeInstalled, missing);
             output.WriteLine("Not run: " + missing);
             return;
         }
 
-        var r = RunBench("xvfb-run", "--main-screen", "--window", "--smoke");
+        var r = RunBench(virtualScreen: true, "--main-screen", "--window", "--smoke");
 
         Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
         AssertSmokeRun(r.Stdout);
@@ -58,26 +58,9 @@ public sealed class BenchSmoke(ITestOutputHelper output)
         return dll;
     }
 
-    static AppProcess.Result RunBench(string? wrapper, params string[] args)
+    static AppResult RunBench(bool virtualScreen, params string[] args)
     {
-        var psi = new ProcessStartInfo(wrapper ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (wrapper != null)
-        {
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("dotnet");
-        }
-        psi.ArgumentList.Add(BenchDll());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the benchmark did not exit in 120 s");
-        }
-        return new AppProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
+        var bench = AppRunner.Dll(BenchDll(), args);
+        return (virtualScreen ? bench.UnderVirtualScreen() : bench).Run();
     }
 }

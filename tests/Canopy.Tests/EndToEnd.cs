@@ -1,6 +1,5 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -41,7 +40,7 @@ public sealed class EndToEnd : IDisposable
             wait 0.5
             """);
 
-        var r = AppProcess.Run(Data, "--headless", "--script", script, "--data-dir", Data);
+        var r = AppRunner.Game("--headless", "--script", script, "--data-dir", Data).DataDir(Data).Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{r.Stdout}");
         Assert.Contains("(embedded)", r.Stdout, StringComparison.Ordinal);
@@ -61,8 +60,8 @@ public sealed class EndToEnd : IDisposable
             wait 1
             """);
 
-        var r = AppProcess.Run(Data, "--headless", "--fast", "--debug", "--backend", $"http://127.0.0.1:{UnusedPort()}",
-            "--script", script, "--data-dir", Data);
+        var r = AppRunner.Game("--headless", "--fast", "--debug", "--backend", LoopbackServer.ClosedPortUrl().TrimEnd('/'),
+            "--script", script, "--data-dir", Data).DataDir(Data).Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{r.Stdout}");
         var log = r.Stdout;
@@ -75,16 +74,6 @@ public sealed class EndToEnd : IDisposable
         int main = log.IndexOf("[Scene] GameLoader : MainScene", StringComparison.Ordinal);
         Assert.True(main > closed, "the main screen did not follow the closed layer");
         Assert.Contains("done:", log, StringComparison.Ordinal);
-    }
-
-    // A port nothing listens on: the system's pick of a free one, let go at once.
-    static int UnusedPort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 
     static int Count(string text, string part)

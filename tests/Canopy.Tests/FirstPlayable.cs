@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -75,21 +75,8 @@ public sealed partial class FirstPlayable
         public void Play(string script)
         {
             var path = Path.IsPathRooted(script) ? script : Path.Combine(Scripts(), script);
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = Output };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Canopy.dll"), "--script", path, "--data-dir", Data })
-                psi.ArgumentList.Add(a);
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-            psi.Environment.Remove("SDL_VIDEO_DRIVER");
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-            {
-                p.Kill(entireProcessTree: true);
-                throw new TimeoutException($"{script} did not end in 120 s");
-            }
-            Assert.True(p.ExitCode == 0, $"{script}: exit {p.ExitCode}: {stderr.Result}\n{stdout.Result}");
+            var r = AppRunner.Game("--script", path, "--data-dir", Data).In(Output).Run();
+            Assert.True(r.ExitCode == 0, $"{script}: exit {r.ExitCode}: {r.Stderr}\n{r.Stdout}");
         }
 
         static string Scripts()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -15,21 +16,12 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly string dir = Path.Combine(AppContext.BaseDirectory, "script-runs", "first-playable-real-input");
-    Process? game;
+    RunningApp? game;
     VirtualScreen? screen;
 
     public void Dispose()
     {
-        if (game != null)
-        {
-            try
-            {
-                if (!game.HasExited) game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
-            catch (InvalidOperationException) { }
-            game.Dispose();
-        }
+        game?.Dispose();
         screen?.Dispose();
     }
 
@@ -38,9 +30,9 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
     [Fact]
     public void Clicks_on_the_tree_a_collect_button_and_the_guide_play_the_first_minute()
     {
-        if (WindowDriver.MissingTools() is string missing)
+        if (Tools.Missing("xvfb-run", "Xvfb", "xauth", "xdotool") is string missing)
         {
-            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            Assert.False(Tools.MustBeInstalled, missing);
             output.WriteLine("Not run: " + missing);
             return;
         }
@@ -72,43 +64,41 @@ public sealed class FirstPlayableRealInput(ITestOutputHelper output) : IDisposab
             screenshot 5-equipment.png
             """);
         game = StartGame(screen, "--script", File("clicks.txt"));
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
 
         var window = WindowDriver.FindWindow(screen, output.WriteLine);
 
         // Thirteen quick clicks on the tree climb to X5; after the fall back to X1, seventeen more
         // make the sixth click at X5 of the run, which brings the free cash offer.
-        var tree = DumpAt("1-main.json", stderr)[$"{Main}/clickTreeBtn"].Box.Centre;
+        var tree = DumpAt("1-main.json")[$"{Main}/clickTreeBtn"].Box.Centre;
         WindowDriver.Click(screen, ref window, tree, 13, output.WriteLine);
-        DumpAt("2-x1.json", stderr);
+        DumpAt("2-x1.json");
         WindowDriver.Click(screen, ref window, tree, 17, output.WriteLine);
 
-        var offer = DumpAt("3-offer.json", stderr);
+        var offer = DumpAt("3-offer.json");
         Assert.Equal("$10.00", offer["Canvas/PPCollectPanel/moneyText"].Text);
         WindowDriver.Click(screen, ref window, offer["Canvas/PPCollectPanel/collectBtn"].Box.Centre, 1, output.WriteLine);
 
         // The guide's finger still points at the tools: clicking it opens the equipment panel.
-        var credited = DumpAt("4-credited.json", stderr);
+        var credited = DumpAt("4-credited.json");
         Assert.True(credited["Canvas/RookiePanel/guideBtn"].Active);
         WindowDriver.Click(screen, ref window, credited["Canvas/RookiePanel/guideBtn"].Box.Centre, 1, output.WriteLine);
 
         Assert.True(game.WaitForExit(Patience), "the game did not finish its script after the clicks");
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
-        Assert.Contains("(x11 video", stdout.Result, StringComparison.Ordinal);
-        Assert.Contains("发送了PP事件", stdout.Result, StringComparison.Ordinal);
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.Stderr}");
+        Assert.Contains("(x11 video", game.Stdout, StringComparison.Ordinal);
+        Assert.Contains("发送了PP事件", game.Stdout, StringComparison.Ordinal);
     }
 
     // The dump the script writes when it is ready for the next clicks.
-    Dictionary<string, ScriptDump.Entry> DumpAt(string name, Task<string> stderr)
+    Dictionary<string, ScriptDump.Entry> DumpAt(string name)
     {
         var clock = Stopwatch.StartNew();
         while (!System.IO.File.Exists(File(name)) && !game!.HasExited && clock.Elapsed < Patience) Thread.Sleep(50);
-        Assert.True(System.IO.File.Exists(File(name)), game!.HasExited ? $"the game stopped before {name}: exit {game.ExitCode}: {stderr.Result}" : $"no {name} in time");
+        Assert.True(System.IO.File.Exists(File(name)), game!.HasExited ? $"the game stopped before {name}: exit {game.ExitCode}: {game.Stderr}" : $"no {name} in time");
         // The dump is written whole by one call; a moment lets it finish.
         Thread.Sleep(100);
         return ScriptDump.Read(File(name));
     }
 
-    Process StartGame(VirtualScreen screen, params string[] args) => WindowDriver.StartGame(screen, File("data"), dir, args);
+    RunningApp StartGame(VirtualScreen screen, params string[] args) => WindowDriver.StartGame(screen, File("data"), dir, args);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Engine;
 using Engine.Testing;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -103,7 +104,7 @@ public sealed class PanelPreview : IDisposable
     [Fact]
     public void An_unknown_template_is_a_one_line_mistake_that_names_some_known_ones()
     {
-        var r = AppProcess.Run(dir, "--panel", "Dev/Nothing", "--headless", "--frames", "1");
+        var r = AppRunner.Game("--panel", "Dev/Nothing", "--headless", "--frames", "1").DataDir(dir).Run();
 
         Assert.Equal(1, r.ExitCode);
         var line = r.Stderr.TrimEnd('\n');
@@ -128,7 +129,7 @@ public sealed class PanelPreview : IDisposable
     [InlineData("--dump-ui", "/no/such/folder/ui.json", "--headless")]
     public void Option_mistakes_are_reported_before_anything_runs(params string[] args)
     {
-        var r = AppProcess.Run(dir, args);
+        var r = AppRunner.Game(args).DataDir(dir).Run();
 
         Assert.Equal(1, r.ExitCode);
         Assert.StartsWith("canopy: ", r.Stderr, StringComparison.Ordinal);
@@ -136,11 +137,11 @@ public sealed class PanelPreview : IDisposable
     }
 
     // The game with its art beside it (the UI atlas and the sky), with no display.
-    static AppProcess.Result RunWithArt(string dataDir, string[] args)
+    static AppResult RunWithArt(string dataDir, string[] args)
     {
         var art = Path.Combine(AppContext.BaseDirectory, "Resources", "Atlas");
         Assert.True(Directory.Exists(art), $"no built art beside the game in {AppContext.BaseDirectory}");
-        return AppProcess.Run(dataDir, args);
+        return AppRunner.Game(args).DataDir(dataDir).Run();
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -40,7 +41,7 @@ public sealed class QuitSave : IDisposable
         var data = Path.Combine(dir, "data");
         var ui = Path.Combine(dir, "ui.json");
 
-        var r = AppProcess.Run(data, "--script", script, "--headless", "--fast", "--dump-ui", ui);
+        var r = AppRunner.Game("--script", script, "--headless", "--fast", "--dump-ui", ui).DataDir(data).Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{r.Stdout}");
         decimal shown = ShownMoney(ui);

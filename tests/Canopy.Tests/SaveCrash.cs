@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -19,7 +20,7 @@ public sealed class SaveCrash : IDisposable
     [Fact]
     public void A_fresh_start_writes_the_save_within_three_seconds_of_play()
     {
-        var r = AppProcess.Run(dir, "--headless", "--frames", "200");
+        var r = AppRunner.Game("--headless", "--frames", "200").DataDir(dir).Run();
         Assert.True(r.ExitCode == 0, r.Stderr);
 
         var bytes = File.ReadAllBytes(SavePath);
@@ -51,7 +52,7 @@ public sealed class SaveCrash : IDisposable
                 Assert.Fail($"run {run}: the game wrote no save in 20 s (seed {seed})");
             Thread.Sleep(random.Next(50, 600));
             Assert.False(game.HasExited, $"run {run}: the game ended on its own (seed {seed})");
-            game.Kill(entireProcessTree: true);
+            game.Kill();
             game.WaitForExit();
             kills++;
             if (whileSaving) killsWhileSaving++;
@@ -88,25 +89,5 @@ public sealed class SaveCrash : IDisposable
     }
 
     // The game with no display, its output drained and dropped (a saving loop logs a lot).
-    Process StartGame(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Canopy.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["CANOPY_DATA_DIR"] = dir;
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment.Remove("SDL_VIDEO_DRIVER");
-        var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
+    RunningApp StartGame(params string[] args) => AppRunner.Game(args).DataDir(dir).Start(keepOutput: false);
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -33,9 +33,9 @@ public sealed class ScriptFiles
         Directory.CreateDirectory(output);
 
         bool virtualScreen = lines.Any(l => l.Trim() == VirtualScreenMark);
-        if (virtualScreen && AppProcess.MissingVirtualScreen() is string missing)
+        if (virtualScreen && Tools.Missing("xvfb-run", "Xvfb", "xauth") is string missing)
         {
-            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            Assert.False(Tools.MustBeInstalled, missing);
             virtualScreen = false; // a developer machine without the tools still plays it offscreen
         }
 
@@ -62,26 +62,9 @@ public sealed class ScriptFiles
 
     // The game in `workDir` (where the script's relative files go), with no display, or on a
     // virtual screen of its own.
-    static (int Code, string Stdout, string Stderr) Run(string workDir, string[] args, bool virtualScreen)
+    static AppResult Run(string workDir, string[] args, bool virtualScreen)
     {
-        var psi = new ProcessStartInfo(virtualScreen ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workDir };
-        if (virtualScreen)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1600x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Canopy.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment.Remove("SDL_VIDEO_DRIVER");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the scripted run did not end in 120 s");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        var game = AppRunner.Game(args).In(workDir);
+        return (virtualScreen ? game.UnderVirtualScreen("-screen 0 1280x1600x24") : game).Run();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -13,22 +14,13 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly string dir = Directory.CreateTempSubdirectory("canopy-xinput-").FullName;
-    readonly List<Process> games = [];
+    readonly List<RunningApp> games = [];
     VirtualScreen? screen;
 
     // The game goes first, then its screen.
     public void Dispose()
     {
-        foreach (var p in games)
-        {
-            try
-            {
-                if (!p.HasExited) p.Kill(entireProcessTree: true);
-                p.WaitForExit(5000);
-            }
-            catch (InvalidOperationException) { }
-            p.Dispose();
-        }
+        foreach (var p in games) p.Dispose();
         screen?.Dispose();
         Directory.Delete(dir, true);
     }
@@ -38,9 +30,9 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_click_from_xdotool_at_the_dumped_rectangle_turns_the_music_off()
     {
-        if (WindowDriver.MissingTools() is string missing)
+        if (Tools.Missing("xvfb-run", "Xvfb", "xauth", "xdotool") is string missing)
         {
-            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            Assert.False(Tools.MustBeInstalled, missing);
             output.WriteLine("Not run: " + missing);
             return;
         }
@@ -54,26 +46,24 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
             dump {File("after.json")}
             """);
         var game = StartGame(screen, "--panel", "Prefabs/Panel/SettingPanel", "--script", File("click.txt"));
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
 
         Assert.True(WaitFor(() => System.IO.File.Exists(File("before.json")) || game.HasExited), "the game wrote no dump in time");
-        Assert.False(game.HasExited, $"the game stopped early: {Finish(game, stderr)}");
+        Assert.False(game.HasExited, $"the game stopped early: {Finish(game)}");
         var (x, y) = ScriptDump.Read(File("before.json"))[$"{Music}/musicOnBtn"].Box.Centre;
 
         var window = WindowDriver.FindWindow(screen, output.WriteLine);
         WindowDriver.Click(screen, ref window, (x, y), 1, output.WriteLine);
 
         Assert.True(game.WaitForExit(Patience), "the game did not finish its script after the click");
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
-        Assert.Contains("starting (window)", stdout.Result, StringComparison.Ordinal);
-        Assert.Contains("(x11 video", stdout.Result, StringComparison.Ordinal);
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.Stderr}");
+        Assert.Contains("starting (window)", game.Stdout, StringComparison.Ordinal);
+        Assert.Contains("(x11 video", game.Stdout, StringComparison.Ordinal);
         var after = ScriptDump.Read(File("after.json"));
         Assert.True(after[$"{Music}/musicOffBtn"].Active, "the switch did not turn off");
         Assert.True(after[$"{Music}/badge/musicOffImg"].Active, "the row's icon did not change");
     }
 
-    Process StartGame(VirtualScreen screen, params string[] args)
+    RunningApp StartGame(VirtualScreen screen, params string[] args)
     {
         var p = WindowDriver.StartGame(screen, File("data"), null, args);
         games.Add(p);
@@ -91,9 +81,9 @@ public sealed class ScriptRealInput(ITestOutputHelper output) : IDisposable
         return condition();
     }
 
-    static string Finish(Process game, Task<string> stderr)
+    static string Finish(RunningApp game)
     {
-        game.WaitForExit(5000);
-        return game.HasExited ? $"exit {game.ExitCode}: {stderr.Result}" : "still running";
+        game.WaitForExit(TimeSpan.FromSeconds(5));
+        return game.HasExited ? $"exit {game.ExitCode}: {game.Stderr}" : "still running";
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -17,14 +18,14 @@ public sealed class ScriptRuns : IDisposable
     string File(string name) => Path.Combine(dir, name);
 
     // Writes the script and plays it on the panel; the data directory is kept between runs of a test.
-    AppProcess.Result Play(string panel, string script, params string[] args)
+    AppResult Play(string panel, string script, params string[] args)
     {
         var path = File("script.txt");
         System.IO.File.WriteAllText(path, script);
-        return AppProcess.Run(Path.Combine(dir, "data"), ["--panel", panel, "--script", path, .. args]);
+        return AppRunner.Game(["--panel", panel, "--script", path, .. args]).DataDir(Path.Combine(dir, "data")).Run();
     }
 
-    static void AssertPassed(AppProcess.Result r)
+    static void AssertPassed(AppResult r)
     {
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains("Script ", r.Stdout, StringComparison.Ordinal);
@@ -145,7 +146,7 @@ public sealed class ScriptRuns : IDisposable
     [Fact]
     public void A_missing_script_file_is_a_one_line_mistake()
     {
-        var r = AppProcess.Run(dir, "--headless", "--script", File("none.txt"));
+        var r = AppRunner.Game("--headless", "--script", File("none.txt")).DataDir(dir).Run();
 
         Assert.Equal(1, r.ExitCode);
         Assert.StartsWith($"canopy: can't read the script '{File("none.txt")}'", r.Stderr, StringComparison.Ordinal);

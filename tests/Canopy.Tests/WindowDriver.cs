@@ -1,31 +1,17 @@
-using System.Diagnostics;
 using System.Globalization;
+using TestKit;
 
 namespace Canopy.Tests;
 
-// Drives the game's window on a virtual screen from outside: the tools it needs, the game process
-// on that screen, and xdotool's search and clicks. `log` hears each xdotool call and its answer.
+// Drives the game's window on a virtual screen from outside: the game process on that screen, and
+// xdotool's search and clicks. `log` hears each xdotool call and its answer.
 internal static class WindowDriver
 {
-    // Null when xvfb-run, Xvfb, xauth and xdotool are all installed, else what is missing.
-    public static string? MissingTools()
-    {
-        var path = (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':');
-        var missing = new[] { "xvfb-run", "Xvfb", "xauth", "xdotool" }.Where(t => !path.Any(d => File.Exists(Path.Combine(d, t)))).ToList();
-        return missing.Count == 0 ? null : $"{string.Join(", ", missing)} not installed (./test.sh installs xvfb, xauth and xdotool)";
-    }
-
     // The game in a window on `screen`, silent (no sound card is needed for a click).
-    public static Process StartGame(VirtualScreen screen, string dataDir, string? workDir, params string[] args)
+    public static RunningApp StartGame(VirtualScreen screen, string dataDir, string? workDir, params string[] args)
     {
-        var psi = Command(screen, "dotnet");
-        if (workDir != null) psi.WorkingDirectory = workDir;
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Canopy.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
-        psi.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        return Process.Start(psi)!;
+        var game = AppRunner.Game([.. args, "--data-dir", dataDir]).OnDisplay(screen.Display, screen.Authority).Env("SDL_AUDIO_DRIVER", "dummy");
+        return (workDir != null ? game.In(workDir) : game).Start();
     }
 
     // The search walks every window on the screen; one that vanishes meanwhile (SDL makes and drops
@@ -76,29 +62,10 @@ internal static class WindowDriver
         return stdout;
     }
 
-    static (int Code, string Stdout, string Stderr) Run(VirtualScreen screen, Action<string> log, params string[] args)
+    static AppResult Run(VirtualScreen screen, Action<string> log, params string[] args)
     {
-        var psi = Command(screen, "xdotool");
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish in 20 s");
-        }
-        log($"xdotool {string.Join(' ', args)} -> {stdout.Result.Trim()}");
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    static ProcessStartInfo Command(VirtualScreen screen, string file)
-    {
-        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.Environment["DISPLAY"] = screen.Display;
-        if (screen.Authority != null) psi.Environment["XAUTHORITY"] = screen.Authority;
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment.Remove("SDL_VIDEO_DRIVER");
-        return psi;
+        var r = AppRunner.Tool("xdotool", args).OnDisplay(screen.Display, screen.Authority).Run(TimeSpan.FromSeconds(20));
+        log($"xdotool {string.Join(' ', args)} -> {r.Stdout.Trim()}");
+        return r;
     }
 }

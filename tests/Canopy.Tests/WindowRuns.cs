@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Canopy.Tests;
 
@@ -14,7 +15,7 @@ public sealed class WindowRuns(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Without_a_display_a_window_run_exits_2_with_one_line_naming_the_ways_out()
     {
-        var r = AppProcess.Run(dir);
+        var r = AppRunner.Game().DataDir(dir).Run();
 
         Assert.Equal(2, r.ExitCode);
         var line = r.Stderr.TrimEnd('\n');
@@ -31,7 +32,7 @@ public sealed class WindowRuns(ITestOutputHelper output) : IDisposable
     public void A_screenshot_without_a_display_is_rendered_offscreen(string[] extra, int frames, int width, int height)
     {
         var shot = Path.Combine(dir, "shot.png");
-        var r = AppProcess.Run(dir, ["--screenshot", shot, .. extra]);
+        var r = AppRunner.Game(["--screenshot", shot, .. extra]).DataDir(dir).Run();
 
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("starting (offscreen)", r.Stdout, StringComparison.Ordinal);
@@ -42,7 +43,7 @@ public sealed class WindowRuns(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_screenshot_over_an_unwritable_path_is_a_one_line_mistake()
     {
-        var r = AppProcess.Run(dir, "--screenshot", dir);
+        var r = AppRunner.Game("--screenshot", dir).DataDir(dir).Run();
 
         Assert.Equal(1, r.ExitCode);
         Assert.StartsWith("canopy: can't write the screenshot", r.Stderr, StringComparison.Ordinal);
@@ -51,20 +52,20 @@ public sealed class WindowRuns(ITestOutputHelper output) : IDisposable
     [Fact]
     public void On_a_virtual_screen_the_window_runs_its_frames_and_takes_the_screenshot_from_the_window()
     {
-        if (AppProcess.MissingVirtualScreen() is string missing)
+        if (Tools.Missing("xvfb-run", "Xvfb", "xauth") is string missing)
         {
-            Assert.False(AppProcess.MustHaveVirtualScreen, missing);
+            Assert.False(Tools.MustBeInstalled, missing);
             output.WriteLine("Not run: " + missing);
             return;
         }
 
-        var run = AppProcess.RunUnderVirtualScreen(dir, "--frames", "10");
+        var run = AppRunner.Game("--frames", "10").DataDir(dir).UnderVirtualScreen().Run();
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains("starting (window)", run.Stdout, StringComparison.Ordinal);
         Assert.Contains("stopped after 10 frames", run.Stdout, StringComparison.Ordinal);
 
         var shot = Path.Combine(dir, "window.png");
-        var r = AppProcess.RunUnderVirtualScreen(dir, "--screenshot", shot, "--frames", "30");
+        var r = AppRunner.Game("--screenshot", shot, "--frames", "30").DataDir(dir).UnderVirtualScreen().Run();
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("(x11 video", r.Stdout, StringComparison.Ordinal);
         AssertGameScreenshot(shot, 540, 1170);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TestKit;
 using static SDL.SDL3;
 
 namespace Engine.Sdl.Tests;
@@ -20,21 +21,9 @@ internal sealed unsafe class VirtualScreen : IDisposable
         SetDisplay(display);
     }
 
-    // The tools a window test needs, or the reason they are missing.
-    public static string? MissingTools()
-    {
-        var missing = new[] { "Xvfb", "xdotool" }.Where(t => FindTool(t) == null).ToList();
-        return missing.Count == 0 ? null : $"{string.Join(" and ", missing)} not installed (./test.sh installs xvfb and xdotool)";
-    }
-
-    // On CI as root the test script installs the tools, so their absence is a failure, not a skip.
-    public static bool MustHaveTools =>
-        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase)
-        && Environment.UserName == "root";
-
     public static VirtualScreen Start(int width = 1280, int height = 1400)
     {
-        var psi = new ProcessStartInfo(FindTool("Xvfb") ?? "Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(Tools.Find("Xvfb") ?? "Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd: the server picks a free display and writes its number on stdout when ready.
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
             psi.ArgumentList.Add(a);
@@ -54,29 +43,9 @@ internal sealed unsafe class VirtualScreen : IDisposable
     // Runs a tool (xdotool) on this display; its standard output.
     public string Run(string tool, params string[] args)
     {
-        var psi = new ProcessStartInfo(FindTool(tool) ?? tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = Display;
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException(tool + " did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            p.Kill();
-            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish");
-        }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
-        return stdout.Result;
-    }
-
-    static string? FindTool(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':'))
-        {
-            var path = Path.Combine(dir, name);
-            if (File.Exists(path)) return path;
-        }
-        return null;
+        var r = AppRunner.Tool(tool, args).OnDisplay(Display, null).Run(TimeSpan.FromSeconds(30));
+        if (r.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed ({r.ExitCode}): {r.Stderr}");
+        return r.Stdout;
     }
 
     static void SetDisplay(string? display)

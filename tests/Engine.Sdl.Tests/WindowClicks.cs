@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Engine.Sdl.Tests;
 
@@ -10,9 +11,9 @@ public sealed class WindowClicks(ITestOutputHelper output)
     [Fact]
     public void Ten_xdotool_clicks_on_the_window_reach_the_input_queue_as_ten_presses_and_releases()
     {
-        if (VirtualScreen.MissingTools() is string missing)
+        if (Tools.Missing("Xvfb", "xdotool") is string missing)
         {
-            Assert.False(VirtualScreen.MustHaveTools, missing);
+            Assert.False(Tools.MustBeInstalled, missing);
             output.WriteLine("Not run: " + missing);
             return;
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using TestKit;
 
 namespace Engine.Tests;
 
@@ -22,8 +23,8 @@ public sealed class WebRequests : IDisposable
         }
     }
 
-    static LoopbackHttpServer Answering(int code, string reason, string body, IReadOnlyDictionary<string, string>? headers = null) =>
-        new(_ => new CannedResponse(code, reason, body, headers));
+    static LoopbackServer Answering(int code, string reason, string body, IReadOnlyDictionary<string, string>? headers = null) =>
+        new(_ => new LoopbackAnswer(code, body, headers, reason));
 
     [Fact]
     public void A_GET_succeeds_with_its_code_text_and_headers_on_the_main_thread()
@@ -87,7 +88,7 @@ public sealed class WebRequests : IDisposable
     [Fact]
     public void A_closed_port_is_a_connection_error_with_no_code()
     {
-        using var request = WebRequest.Get(LoopbackHttpServer.ClosedPortUrl());
+        using var request = WebRequest.Get(LoopbackServer.ClosedPortUrl());
 
         PumpUntilDone(request.SendWebRequest());
 
@@ -100,7 +101,7 @@ public sealed class WebRequests : IDisposable
     [Fact]
     public void A_server_that_never_answers_times_out()
     {
-        using var server = new LoopbackHttpServer(_ => null);
+        using var server = new LoopbackServer(_ => null);
         using var request = WebRequest.Get(server.Url);
         request.timeout = 1;
         var wall = Stopwatch.StartNew();
@@ -116,7 +117,7 @@ public sealed class WebRequests : IDisposable
     [Fact]
     public void An_aborted_request_ends_as_a_connection_error()
     {
-        using var server = new LoopbackHttpServer(_ => null);
+        using var server = new LoopbackServer(_ => null);
         using var request = WebRequest.Get(server.Url);
         var op = request.SendWebRequest();
         SpinWait.SpinUntil(() => server.Received.Count > 0, TimeSpan.FromSeconds(10));

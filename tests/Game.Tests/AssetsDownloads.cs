@@ -1,10 +1,9 @@
 using System.Collections;
 using System.IO.Compression;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Engine;
 using Engine.Testing;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -12,7 +11,8 @@ namespace Game.Tests;
 public sealed class AssetsDownloads : IDisposable
 {
     readonly EngineHarness h = EngineHarness.Start();
-    readonly TinyServer server = new();
+    // Paths with no canned answer are not found.
+    readonly LoopbackServer server = new(_ => new LoopbackAnswer(404, "no"));
     readonly RoutineHost host;
 
     public AssetsDownloads()
@@ -84,7 +84,7 @@ public sealed class AssetsDownloads : IDisposable
         server.Answer("/junk", 200, Encoding.UTF8.GetBytes("not a picture, not a bundle"));
         int called = 0;
 
-        Run(HttpController.Instance.GetBinary(TinyServer.ClosedPortUrl() + "x", _ => called++));
+        Run(HttpController.Instance.GetBinary(LoopbackServer.ClosedPortUrl() + "x", _ => called++));
         Run(HttpController.Instance.GetTexture(server.Url + "junk", _ => called++));
         Run(HttpController.Instance.GetAssetBundle(server.Url + "junk", _ => called++));
 
@@ -103,75 +103,5 @@ public sealed class AssetsDownloads : IDisposable
             w.Write(content);
         }
         return m.ToArray();
-    }
-
-    // One canned answer per path on 127.0.0.1; one request per connection.
-    sealed class TinyServer : IDisposable
-    {
-        readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        readonly Dictionary<string, (int Code, byte[] Body)> _answers = new();
-        readonly CancellationTokenSource _stop = new();
-
-        public TinyServer()
-        {
-            _listener.Start();
-            _ = AcceptAsync();
-        }
-
-        public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
-
-        public void Answer(string path, int code, byte[] body)
-        {
-            lock (_answers) _answers[path] = (code, body);
-        }
-
-        public static string ClosedPortUrl()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return $"http://127.0.0.1:{port}/";
-        }
-
-        async Task AcceptAsync()
-        {
-            while (!_stop.IsCancellationRequested)
-            {
-                TcpClient client;
-                try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
-                catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException) { return; }
-                _ = ServeAsync(client);
-            }
-        }
-
-        async Task ServeAsync(TcpClient client)
-        {
-            using (client)
-            {
-                try
-                {
-                    var stream = client.GetStream();
-                    var reader = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
-                    var requestLine = await reader.ReadLineAsync(_stop.Token) ?? "";
-                    while (!string.IsNullOrEmpty(await reader.ReadLineAsync(_stop.Token))) { }
-                    var path = requestLine.Split(' ') is [_, var target, ..] ? target : "/";
-                    (int Code, byte[] Body) answer;
-                    lock (_answers) answer = _answers.GetValueOrDefault(path, (404, Encoding.UTF8.GetBytes("no")));
-                    var reason = answer.Code == 200 ? "OK" : "Not Found";
-                    var head = $"HTTP/1.1 {answer.Code} {reason}\r\nContent-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
-                    await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-                    await stream.WriteAsync(answer.Body, _stop.Token);
-                }
-                catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException) { }
-            }
-        }
-
-        public void Dispose()
-        {
-            _stop.Cancel();
-            _listener.Stop();
-            _stop.Dispose();
-        }
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using PPSDK;
 using RdmSdkNS;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -15,7 +16,7 @@ internal sealed class BubblesKit : IDisposable
 
     public readonly EngineHarness H;
     public readonly FakeRewardAds Ads = new() { ready = true };
-    public readonly FakeRewardLayer Layer = new();
+    public readonly StubRewardLayer Layer = new();
     public readonly PPBubble Bubble;
 
     // `goodsFile`: the goods table the bubbles read when the layer is open (the test project

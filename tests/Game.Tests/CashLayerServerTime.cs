@@ -1,9 +1,7 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Engine;
 using Engine.Testing;
 using PPSDK;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -12,47 +10,21 @@ namespace Game.Tests;
 public sealed class CashLayerServerTime : IDisposable
 {
     readonly EngineHarness h = PanelsTestScene.Start();
-    readonly HttpListener _server = new();
+    readonly LoopbackServer _server;
     readonly string _url;
     string _body = "";
 
     public CashLayerServerTime()
     {
-        int port = FreePort();
-        _url = $"http://127.0.0.1:{port}/";
-        _server.Prefixes.Add(_url);
-        _server.Start();
-        _ = Task.Run(Serve);
+        _server = new LoopbackServer(r => new LoopbackAnswer(r.Path == "/timestamp" ? 200 : 404, _body));
+        _url = _server.Url;
     }
 
     public void Dispose()
     {
         PPUtility.TimeServerUrl = null!;
-        _server.Close();
+        _server.Dispose();
         h.Dispose();
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    async Task Serve()
-    {
-        while (_server.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await _server.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
-            var bytes = Encoding.UTF8.GetBytes(_body);
-            context.Response.StatusCode = context.Request.Url!.AbsolutePath == "/timestamp" ? 200 : 404;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
-        }
     }
 
     DateTime? Ask(string url)

@@ -1,5 +1,6 @@
 using PPSDK;
 using RdmSdkNS;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -12,7 +13,7 @@ public sealed class GameCtrlOfferGate : IDisposable
 
     public void Dispose() => k.Dispose();
 
-    FakeRewardLayer Layer => k.Layer;
+    StubRewardLayer Layer => k.Layer;
 
     static GameCtrl Ctrl => MainScreenKit.Ctrl;
 
@@ -99,7 +100,7 @@ public sealed class GameCtrlOfferGate : IDisposable
     [Fact]
     public void A_refused_offer_opens_the_gate_again_so_the_next_event_is_asked_for()
     {
-        Layer.Answer = FakeRewardLayer.Refusal;
+        Layer.Answer = StubRewardLayer.Refusal;
 
         Ctrl.SendPPCardOrAmazon(PPCurrencyCofig.coin, "TimesPP1");
         Assert.False(Ctrl.isHavePPPanel);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -59,7 +60,7 @@ public sealed class MainIdleOfferAndFlyBox
     public void A_refused_idle_offer_is_not_asked_again_until_the_player_touches_the_screen()
     {
         using var k = Start();
-        k.Layer.Answer = FakeRewardLayer.Refusal;
+        k.Layer.Answer = StubRewardLayer.Refusal;
 
         k.H.Step(80);
 

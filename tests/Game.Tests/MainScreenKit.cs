@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using PPSDK;
 using RdmSdkNS;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -10,7 +11,7 @@ namespace Game.Tests;
 internal sealed class MainScreenKit : IDisposable
 {
     public readonly EngineHarness H;
-    public readonly FakeRewardLayer Layer = new();
+    public readonly StubRewardLayer Layer = new();
     public readonly MainPanel Panel;
 
     // `beforeStart` runs once the scene is built and the save read, before the screen starts.
@@ -49,36 +50,4 @@ internal sealed class MainScreenKit : IDisposable
     public static int Parked() => EngineObject.Find("ObjectPool", includeInactive: true)!.transform.childCount;
 
     public void Dispose() => H.Dispose();
-}
-
-// A reward layer the test opens or closes and whose answers it chooses; it records every ask.
-internal sealed class FakeRewardLayer : IRdmPPAds
-{
-    public RdmStatus Status = RdmStatus.RDM_OPEN;
-    public readonly List<(string currency, string eventName)> Asked = new();
-    public Func<string, CanShowResult> Answer = currency => new CanShowResult(currency, true, PickCondition.direct, CoinRuleType.Fixed, 1f);
-    public IRdmPPAdsPlayer? LastPlayer;
-
-    public RdmStatus CurStatus => Status;
-
-    public CanShowResult SendEvent(IRdmPPAdsPlayer _player, string _currency, string _eventName)
-    {
-        LastPlayer = _player;
-        Asked.Add((_currency, _eventName));
-        var result = Answer(_currency);
-        if (result.canShow && result.pickCondition == PickCondition.nopop) _player.ShowNopop(_currency, result.value, () => { });
-        return result;
-    }
-
-    public static CanShowResult Refusal(string currency) => new("block by interval 1");
-
-    public float GetCash(string _currency) => 0f;
-    public List<RdmItem>? GetAllItems(string _currency) => null;
-    public RdmItem? GetRdmItemByIndex(string _currency, int index) => null;
-    public RdmItem? GetRdmItemByName(string _currency, MoneyCountType _name) => null;
-    public float GetTargetValue(string _currency) => 0f;
-    public void SetLevel(int level) { }
-    public RdmItem GetTargetItem(string _currency) => new("", "", 0f, null);
-    public bool CheckEmail(string mail) => false;
-    public void AddTestMoney(string _currency, float count) { }
 }

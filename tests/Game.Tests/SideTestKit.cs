@@ -3,6 +3,7 @@ using Engine.Testing;
 using PPSDK;
 using RdmSdkNS;
 using SimpleSDKNS;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -64,7 +65,7 @@ internal static class SideScene
     static FakeRewardAds UseFakeRewardAds(bool ready)
     {
         var ads = new FakeRewardAds { ready = ready };
-        PPSDKHub.InstallForTests(ads, new ClosedRewardLayer());
+        PPSDKHub.InstallForTests(ads, StubRewardLayer.Closed());
         return ads;
     }
 }
@@ -87,30 +88,4 @@ internal sealed class FakeRewardAds : IQbSimpleRewardAds
         var (player, entry) = shown[^1];
         player.onRewardedVideoAdPlayClosed(entry, isReward, null!);
     }
-}
-
-// A reward layer that stays closed: no offers, no balances.
-internal sealed class ClosedRewardLayer : IRdmPPAds
-{
-    public RdmStatus CurStatus => RdmStatus.RDM_CLOSE;
-
-    public CanShowResult SendEvent(IRdmPPAdsPlayer _player, string _currency, string _eventName) => new("closed");
-
-    public float GetCash(string _currency) => 0f;
-
-    public List<RdmItem>? GetAllItems(string _currency) => null;
-
-    public RdmItem? GetRdmItemByIndex(string _currency, int index) => null;
-
-    public RdmItem? GetRdmItemByName(string _currency, MoneyCountType _name) => null;
-
-    public float GetTargetValue(string _currency) => 0f;
-
-    public void SetLevel(int level) { }
-
-    public RdmItem GetTargetItem(string _currency) => new(_currency, null, 0f);
-
-    public bool CheckEmail(string mail) => false;
-
-    public void AddTestMoney(string _currency, float count) { }
 }

@@ -1,4 +1,5 @@
 using PPSDK;
+using TestKit;
 
 namespace Game.Tests;
 
@@ -8,7 +9,7 @@ namespace Game.Tests;
 public sealed class UpgradeSkillOffers : IDisposable
 {
     readonly UpgradeRig rig = new();
-    readonly FakeRewardLayer layer = new();
+    readonly StubRewardLayer layer = new();
 
     public UpgradeSkillOffers()
     {

@@ -1,8 +1,6 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Engine;
 using RdmSdkNS;
+using TestKit;
 
 namespace RdmSdkTests;
 
@@ -10,50 +8,22 @@ namespace RdmSdkTests;
 sealed class ConfigServer : IDisposable
 {
     public const string Key = "Ab3dEf6hIj9lMn2p";
-    readonly HttpListener _listener = new();
-    readonly string _answer;
-    public readonly List<string> Bodies = new();
-    public string BaseUrl { get; }
+    readonly LoopbackServer _server;
 
     public ConfigServer(string answerJson)
     {
-        _answer = RdmBase.AesEncryptorBase64(answerJson, Key)!;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/rdm/";
-        _listener.Prefixes.Add(BaseUrl);
-        _listener.Start();
-        _ = Task.Run(Serve);
+        var answer = RdmBase.AesEncryptorBase64(answerJson, Key)!;
+        _server = new LoopbackServer(_ => new LoopbackAnswer(200, answer));
     }
 
-    public static string UnusedUrl()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}/rdm/";
-    }
+    public string BaseUrl => _server.Url + "rdm/";
 
-    async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            using var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8);
-            var body = await reader.ReadToEndAsync();
-            lock (Bodies) Bodies.Add(RdmBase.AesDecryptorBase64(body, Key) ?? "<not sealed>");
-            var bytes = Encoding.UTF8.GetBytes(_answer);
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
-        }
-    }
+    // The requests' bodies, unsealed.
+    public IReadOnlyList<string> Bodies => _server.Received.Select(r => RdmBase.AesDecryptorBase64(r.BodyText, Key) ?? "<not sealed>").ToList();
 
-    public void Dispose() => _listener.Close();
+    public static string UnusedUrl() => LoopbackServer.ClosedPortUrl() + "rdm/";
+
+    public void Dispose() => _server.Dispose();
 }
 
 sealed class ConfigHost : Component { }

@@ -1,4 +1,5 @@
 using RdmSdkNS;
+using TestKit;
 
 namespace RdmSdkTests;
 
@@ -9,35 +10,35 @@ public sealed class TransportHttp
     public void An_encrypted_post_sends_base64_text_and_hands_on_the_decrypted_answer()
     {
         using var f = new RdmFixture();
-        var key = TransportLoopback.NewKey();
-        using var server = new TransportLoopback(r =>
-            (200, RdmBase.AesEncryptorBase64("{\"echo\":" + RdmBase.AesDecryptorBase64(r.Body, key) + "}", key)!));
+        var key = TransportHost.NewKey();
+        using var server = new LoopbackServer(r =>
+            new(200, RdmBase.AesEncryptorBase64("{\"echo\":" + RdmBase.AesDecryptorBase64(r.BodyText, key) + "}", key)!));
         var host = TransportHost.Make(f.H, key);
         string? answer = null;
 
-        RdmBase.HttpPostJson(host, server.BaseUrl + "rdm/submitV2", "{\"a\":\"é\"}", key, r => answer = r, (_, _) => { });
+        RdmBase.HttpPostJson(host, server.Url + "rdm/submitV2", "{\"a\":\"é\"}", key, r => answer = r, (_, _) => { });
 
         Assert.True(f.H.StepUntil(() => answer != null));
         Assert.Equal("{\"echo\":{\"a\":\"é\"}}", answer);
-        var got = Assert.Single(server.Requests);
+        var got = Assert.Single(server.Received);
         Assert.Equal("POST", got.Method);
         Assert.Equal("/rdm/submitV2", got.Path);
         Assert.Equal("text/plain", got.ContentType);
-        Assert.DoesNotContain("{", got.Body);
-        Assert.NotNull(Convert.FromBase64String(got.Body));
+        Assert.DoesNotContain("{", got.BodyText);
+        Assert.NotNull(Convert.FromBase64String(got.BodyText));
     }
 
     [Fact]
     public void A_post_answer_that_does_not_decrypt_reaches_success_as_null()
     {
         using var f = new RdmFixture();
-        var key = TransportLoopback.NewKey();
-        using var server = new TransportLoopback(_ => (200, "not base64 at all"));
+        var key = TransportHost.NewKey();
+        using var server = new LoopbackServer(_ => new(200, "not base64 at all"));
         var host = TransportHost.Make(f.H, key);
         bool called = false;
         string? answer = "unset";
 
-        RdmBase.HttpPostJson(host, server.BaseUrl, "{}", key, r => { called = true; answer = r; }, (_, _) => { });
+        RdmBase.HttpPostJson(host, server.Url, "{}", key, r => { called = true; answer = r; }, (_, _) => { });
 
         Assert.True(f.H.StepUntil(() => called));
         Assert.Null(answer);
@@ -47,15 +48,15 @@ public sealed class TransportHttp
     public void A_get_hands_on_the_answer_as_received()
     {
         using var f = new RdmFixture();
-        using var server = new TransportLoopback(_ => (200, "plain text"));
-        var host = TransportHost.Make(f.H, TransportLoopback.NewKey());
+        using var server = new LoopbackServer(_ => new(200, "plain text"));
+        var host = TransportHost.Make(f.H, TransportHost.NewKey());
         string? answer = null;
 
-        RdmBase.HttpGET(host, server.BaseUrl + "rdm/timestamp", r => answer = r, (_, _) => { });
+        RdmBase.HttpGET(host, server.Url + "rdm/timestamp", r => answer = r, (_, _) => { });
 
         Assert.True(f.H.StepUntil(() => answer != null));
         Assert.Equal("plain text", answer);
-        Assert.Equal("GET", Assert.Single(server.Requests).Method);
+        Assert.Equal("GET", Assert.Single(server.Received).Method);
     }
 
     [Theory]
@@ -65,14 +66,14 @@ public sealed class TransportHttp
     public void An_http_error_status_reaches_fail_with_its_code(bool post, int status)
     {
         using var f = new RdmFixture();
-        var key = TransportLoopback.NewKey();
-        using var server = new TransportLoopback(_ => (status, "boom"));
+        var key = TransportHost.NewKey();
+        using var server = new LoopbackServer(_ => new(status, "boom"));
         var host = TransportHost.Make(f.H, key);
         (long code, string msg)? failed = null;
         bool succeeded = false;
 
-        if (post) RdmBase.HttpPostJson(host, server.BaseUrl, "{}", key, _ => succeeded = true, (c, m) => failed = (c, m));
-        else RdmBase.HttpGET(host, server.BaseUrl, _ => succeeded = true, (c, m) => failed = (c, m));
+        if (post) RdmBase.HttpPostJson(host, server.Url, "{}", key, _ => succeeded = true, (c, m) => failed = (c, m));
+        else RdmBase.HttpGET(host, server.Url, _ => succeeded = true, (c, m) => failed = (c, m));
 
         Assert.True(f.H.StepUntil(() => failed != null));
         Assert.False(succeeded);
@@ -87,12 +88,12 @@ public sealed class TransportHttp
     public void A_network_error_reaches_fail_with_code_zero(bool post)
     {
         using var f = new RdmFixture();
-        var key = TransportLoopback.NewKey();
+        var key = TransportHost.NewKey();
         var host = TransportHost.Make(f.H, key);
         (long code, string msg)? failed = null;
 
-        if (post) RdmBase.HttpPostJson(host, TransportLoopback.UnusedUrl(), "{}", key, _ => { }, (c, m) => failed = (c, m));
-        else RdmBase.HttpGET(host, TransportLoopback.UnusedUrl(), _ => { }, (c, m) => failed = (c, m));
+        if (post) RdmBase.HttpPostJson(host, LoopbackServer.ClosedPortUrl() + "rdm/", "{}", key, _ => { }, (c, m) => failed = (c, m));
+        else RdmBase.HttpGET(host, LoopbackServer.ClosedPortUrl() + "rdm/", _ => { }, (c, m) => failed = (c, m));
 
         Assert.True(f.H.StepUntil(() => failed != null));
         Assert.Equal(0, failed!.Value.code);
@@ -103,15 +104,15 @@ public sealed class TransportHttp
     public void A_key_that_cannot_seal_the_body_sends_nothing_and_fails()
     {
         using var f = new RdmFixture();
-        using var server = new TransportLoopback(_ => (200, ""));
+        using var server = new LoopbackServer(_ => new(200, ""));
         var host = TransportHost.Make(f.H, "short");
         (long code, string msg)? failed = null;
 
-        RdmBase.HttpPostJson(host, server.BaseUrl, "{\"secret\":1}", "short", _ => { }, (c, m) => failed = (c, m));
+        RdmBase.HttpPostJson(host, server.Url, "{\"secret\":1}", "short", _ => { }, (c, m) => failed = (c, m));
 
         Assert.True(f.H.StepUntil(() => failed != null));
         Assert.Equal(0, failed!.Value.code);
-        Assert.Empty(server.Requests);
+        Assert.Empty(server.Received);
     }
 
     [Fact]
@@ -119,15 +120,15 @@ public sealed class TransportHttp
     {
         using var f = new RdmFixture();
         SimpleSDKNS.SimpleSDKBase.debug = false;
-        var key = TransportLoopback.NewKey();
+        var key = TransportHost.NewKey();
         var host = TransportHost.Make(f.H, key);
         int failures = 0;
 
-        RdmBase.HttpPostJson(host, TransportLoopback.UnusedUrl(), "{}", key, _ => { }, (_, _) => failures++);
+        RdmBase.HttpPostJson(host, LoopbackServer.ClosedPortUrl() + "rdm/", "{}", key, _ => { }, (_, _) => failures++);
         Assert.True(f.H.StepUntil(() => failures == 1));
         Assert.False(f.H.Log.Contains("rdm:"));
 
-        RdmBase.HttpGET(host, TransportLoopback.UnusedUrl(), _ => { }, (_, _) => failures++);
+        RdmBase.HttpGET(host, LoopbackServer.ClosedPortUrl() + "rdm/", _ => { }, (_, _) => failures++);
         Assert.True(f.H.StepUntil(() => failures == 2));
         Assert.Equal(1, f.H.Log.Count("rdm: http request failed"));
         Assert.False(f.H.Log.Contains(key));

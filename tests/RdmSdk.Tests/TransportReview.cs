@@ -1,5 +1,6 @@
 using System.Text.Json;
 using RdmSdkNS;
+using TestKit;
 
 namespace RdmSdkTests;
 
@@ -7,7 +8,7 @@ namespace RdmSdkTests;
 public sealed class TransportReview : IDisposable
 {
     readonly RdmFixture _f = new();
-    readonly string _key = TransportLoopback.NewKey();
+    readonly string _key = TransportHost.NewKey();
 
     public void Dispose()
     {
@@ -23,10 +24,10 @@ public sealed class TransportReview : IDisposable
     }
 
     // A server that answers every submission with `answer` (sealed with the key unless `raw`).
-    (TransportLoopback server, TransportHost host) Serve(string answer, int status = 200, bool raw = false)
+    (LoopbackServer server, TransportHost host) Serve(string answer, int status = 200, bool raw = false)
     {
-        var server = new TransportLoopback(_ => (status, raw ? answer : RdmBase.AesEncryptorBase64(answer, _key)!));
-        RdmEndpoints.Configure(server.BaseUrl + "rdm");
+        var server = new LoopbackServer(_ => new(status, raw ? answer : RdmBase.AesEncryptorBase64(answer, _key)!));
+        RdmEndpoints.Configure(server.Url + "rdm");
         var host = TransportHost.Make(_f.H, _key);
         return (server, host);
     }
@@ -52,9 +53,9 @@ public sealed class TransportReview : IDisposable
         Assert.Equal(",r1", RdmStore.GetString(RdmAchievementManager.REVIEW_ID, ""));
         Assert.Null(m.reviewItem);
 
-        var got = Assert.Single(server.Requests);
+        var got = Assert.Single(server.Received);
         Assert.Equal("/rdm/submitV2", got.Path);
-        var json = RdmBase.AesDecryptorBase64(got.Body, _key)!;
+        var json = RdmBase.AesDecryptorBase64(got.BodyText, _key)!;
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         Assert.Equal(["gameId", "packageName", "system", "deviceId", "idfa", "cashInfo", "achievement"],
@@ -137,7 +138,7 @@ public sealed class TransportReview : IDisposable
     [Fact]
     public void An_unreachable_server_fails_with_code_zero()
     {
-        RdmEndpoints.Configure(TransportLoopback.UnusedUrl());
+        RdmEndpoints.Configure(LoopbackServer.ClosedPortUrl() + "rdm/");
         var host = TransportHost.Make(_f.H, _key);
         var m = new RdmCallbackManager(host);
         var outcome = new Outcome();

@@ -1,5 +1,6 @@
 using Canopy.Backend;
 using RdmSdkNS;
+using TestKit;
 
 namespace RdmSdkTests;
 
@@ -32,7 +33,7 @@ public sealed class TransportServerTime : IDisposable
 
     Outcome Ask()
     {
-        var host = TransportHost.Make(_f.H, TransportLoopback.NewKey());
+        var host = TransportHost.Make(_f.H, TransportHost.NewKey());
         var outcome = new Outcome();
         RdmApi.GetTimestampFromNetwork(host, s => outcome.Seconds = s, (c, m) => outcome.Failed = (c, m));
         Assert.True(_f.H.StepUntil(() => outcome.Done));
@@ -66,28 +67,28 @@ public sealed class TransportServerTime : IDisposable
     [InlineData(500, "{\"timestamp\":1700000000123}", 500)]
     public void A_failed_or_unreadable_time_answer_reaches_the_fail_callback(int status, string body, long code)
     {
-        using var server = new TransportLoopback(_ => (status, body));
-        RdmEndpoints.Configure(server.BaseUrl + "rdm/");
+        using var server = new LoopbackServer(_ => new(status, body));
+        RdmEndpoints.Configure(server.Url + "rdm/");
 
         var outcome = Ask();
 
         Assert.Null(outcome.Seconds);
         Assert.Equal(code, outcome.Failed!.Value.code);
-        Assert.Equal("/rdm/timestamp", Assert.Single(server.Requests).Path);
+        Assert.Equal("/rdm/timestamp", Assert.Single(server.Received).Path);
     }
 
     [Fact]
     public void A_new_request_replaces_the_earlier_callbacks()
     {
-        using var server = new TransportLoopback(_ => (200, "{\"timestamp\":5000}"));
-        RdmEndpoints.Configure(server.BaseUrl + "rdm");
+        using var server = new LoopbackServer(_ => new(200, "{\"timestamp\":5000}"));
+        RdmEndpoints.Configure(server.Url + "rdm");
         int first = 0;
-        var host = TransportHost.Make(_f.H, TransportLoopback.NewKey());
+        var host = TransportHost.Make(_f.H, TransportHost.NewKey());
         RdmApi.GetTimestampFromNetwork(host, _ => first++, (_, _) => first++);
         var outcome = Ask();
 
         Assert.Equal(5, outcome.Seconds);
-        Assert.True(_f.H.StepUntil(() => server.Requests.Count == 2));
+        Assert.True(_f.H.StepUntil(() => server.Received.Count == 2));
         _f.H.Step(5);
         Assert.Equal(0, first);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SimpleSDKNS;
+using TestKit;
 
 namespace SimpleSDKTests;
 
@@ -7,7 +8,7 @@ namespace SimpleSDKTests;
 [Collection("Engine")]
 public sealed class AnalyticsRecords : IDisposable
 {
-    readonly AnalyticsFixture f = new(HttpLoopbackServer.UnusedUrl());
+    readonly AnalyticsFixture f = new(LoopbackServer.ClosedPortUrl() + "nothing");
 
     public void Dispose() => f.Dispose();
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using SimpleSDKNS;
+using TestKit;
 
 namespace SimpleSDKTests;
 
@@ -9,16 +10,16 @@ namespace SimpleSDKTests;
 [Collection("Engine")]
 public sealed class AnalyticsUpload
 {
-    static List<List<JsonElement>> Batches(HttpLoopbackServer server) =>
-        server.Requests.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("__logs__").EnumerateArray().ToList()).ToList();
+    static List<List<JsonElement>> Batches(LoopbackServer server) =>
+        server.Received.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("__logs__").EnumerateArray().ToList()).ToList();
 
     static int Index(JsonElement record) => int.Parse(record.GetProperty("logIndex").GetString()!, CultureInfo.InvariantCulture);
 
     [Fact]
     public void Records_250_go_out_as_100_100_and_50_each_batch_the_frame_after_the_last_one_finished()
     {
-        using var server = new HttpLoopbackServer();
-        using var f = new AnalyticsFixture(server.BaseUrl);
+        using var server = new LoopbackServer();
+        using var f = new AnalyticsFixture(server.Url);
         f.Queue(250);
 
         // Frame by frame: a batch starts when the queue shrinks; after the first, only in the
@@ -50,13 +51,13 @@ public sealed class AnalyticsUpload
     [Fact]
     public void A_batch_carries_the_log_headers_and_the_device_fields()
     {
-        using var server = new HttpLoopbackServer();
-        using var f = new AnalyticsFixture(server.BaseUrl);
+        using var server = new LoopbackServer();
+        using var f = new AnalyticsFixture(server.Url);
         f.analytics.AddLog(new SimpleSDKLogItem("名前", new Dictionary<string, string> { ["k"] = "é" }));
 
         Assert.True(f.h.StepUntil(() => server.Count == 1, maxFrames: 1000));
 
-        var request = Assert.Single(server.Requests);
+        var request = Assert.Single(server.Received);
         Assert.Equal(SimpleSDKEndpoints.TrackPath, request.Path);
         Assert.Equal("POST", request.Method);
         Assert.Equal("application/json;charset=utf-8", request.Headers["Content-Type"]);
@@ -73,8 +74,8 @@ public sealed class AnalyticsUpload
     [Fact]
     public void The_1001st_record_queued_offline_is_refused_and_the_first_1000_go_out_when_the_network_returns()
     {
-        using var server = new HttpLoopbackServer();
-        using var f = new AnalyticsFixture(server.BaseUrl);
+        using var server = new LoopbackServer();
+        using var f = new AnalyticsFixture(server.Url);
         f.network = Engine.NetworkReachability.NotReachable;
         f.Queue(1000);
 
@@ -96,8 +97,8 @@ public sealed class AnalyticsUpload
     public void A_batch_that_fails_three_times_is_dropped_and_the_next_one_still_goes()
     {
         // Every upload holding the first record fails; the others succeed.
-        using var server = HttpLoopbackServer.ByContent(r => r.BodyText.Contains("\"logIndex\":\"0\"", StringComparison.Ordinal) ? 500 : 200);
-        using var f = new AnalyticsFixture(server.BaseUrl, frameTime: 0.25f);
+        using var server = new LoopbackServer(r => new(r.BodyText.Contains("\"logIndex\":\"0\"", StringComparison.Ordinal) ? 500 : 200));
+        using var f = new AnalyticsFixture(server.Url, frameTime: 0.25f);
         f.Queue(150);
 
         Assert.True(f.h.StepUntil(() => server.Count >= 4 && f.analytics.queues.IsEmpty, maxFrames: 2000, maxWallSeconds: 30));
@@ -113,8 +114,8 @@ public sealed class AnalyticsUpload
     [Fact]
     public void With_nothing_queued_no_request_is_made()
     {
-        using var server = new HttpLoopbackServer();
-        using var f = new AnalyticsFixture(server.BaseUrl, frameTime: 0.25f);
+        using var server = new LoopbackServer();
+        using var f = new AnalyticsFixture(server.Url, frameTime: 0.25f);
 
         f.h.Step(200);
 
@@ -124,10 +125,10 @@ public sealed class AnalyticsUpload
     [Fact]
     public void The_china_switch_sends_to_the_china_endpoint()
     {
-        using var primary = new HttpLoopbackServer();
-        using var china = new HttpLoopbackServer();
-        using var f = new AnalyticsFixture(primary.BaseUrl);
-        SimpleSDKEndpoints.Configure(primary.BaseUrl, china.BaseUrl);
+        using var primary = new LoopbackServer();
+        using var china = new LoopbackServer();
+        using var f = new AnalyticsFixture(primary.Url);
+        SimpleSDKEndpoints.Configure(primary.Url, china.Url);
         f.analytics.SetChn();
         f.Queue(1);
 

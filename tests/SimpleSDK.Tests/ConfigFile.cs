@@ -1,5 +1,6 @@
 using Engine.Testing;
 using SimpleSDKNS;
+using TestKit;
 
 namespace SimpleSDKTests;
 
@@ -163,15 +164,15 @@ public sealed class ConfigLoading : IDisposable
     public void A_packed_folder_behind_a_url_is_read_with_a_web_request()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer();
+        using var server = new LoopbackServer();
         var host = HttpTestHost.Make(h);
         string? text = null;
 
-        host.StartRoutine(SimpleSDKBase.ReadStreamAssetsFile(server.BaseUrl + "/assets", "SimpleSDKConfig.json", t => text = t));
+        host.StartRoutine(SimpleSDKBase.ReadStreamAssetsFile(server.Url + "assets", "SimpleSDKConfig.json", t => text = t));
 
         Assert.True(h.StepUntil(() => text != null));
         Assert.Equal("ok", text);
-        Assert.Equal("/assets/SimpleSDKConfig.json", Assert.Single(server.Requests).Path);
+        Assert.Equal("/assets/SimpleSDKConfig.json", Assert.Single(server.Received).Path);
     }
 }
 

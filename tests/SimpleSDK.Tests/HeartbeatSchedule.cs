@@ -1,5 +1,6 @@
 using System.Globalization;
 using SimpleSDKNS;
+using TestKit;
 
 namespace SimpleSDKTests;
 
@@ -8,7 +9,7 @@ namespace SimpleSDKTests;
 public sealed class HeartbeatSchedule : IDisposable
 {
     // Offline, so the heartbeats stay in the queue where the test can read them.
-    readonly AnalyticsFixture f = new(HttpLoopbackServer.UnusedUrl(), frameTime: 0.5f);
+    readonly AnalyticsFixture f = new(LoopbackServer.ClosedPortUrl() + "nothing", frameTime: 0.5f);
 
     public HeartbeatSchedule() => f.network = Engine.NetworkReachability.NotReachable;
 

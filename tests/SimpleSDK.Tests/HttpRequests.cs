@@ -1,5 +1,6 @@
 using Engine.Testing;
 using SimpleSDKNS;
+using TestKit;
 
 namespace SimpleSDKTests;
 
@@ -10,17 +11,17 @@ public sealed class HttpRequests
     public void A_json_post_carries_the_body_the_json_type_and_the_extra_headers()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer();
+        using var server = new LoopbackServer();
         var host = HttpTestHost.Make(h);
         string? answer = null;
-        var bean = new HttpBean(SimpleSDKNS.HttpMethod.POSTJSON, server.BaseUrl + "/track", "{\"a\":\"é\"}",
+        var bean = new HttpBean(SimpleSDKNS.HttpMethod.POSTJSON, server.Url + "track", "{\"a\":\"é\"}",
             new Dictionary<string, string> { ["x-log-apiversion"] = "0.6.0" });
 
         SimpleSDKBase.HttpSend(host, bean, r => answer = r, (_, _) => { });
 
         Assert.True(h.StepUntil(() => answer != null));
         Assert.Equal("ok", answer);
-        var got = Assert.Single(server.Requests);
+        var got = Assert.Single(server.Received);
         Assert.Equal("POST", got.Method);
         Assert.Equal("/track", got.Path);
         Assert.Equal("application/json;charset=utf-8", got.Headers["Content-Type"]);
@@ -32,16 +33,16 @@ public sealed class HttpRequests
     public void A_get_sends_its_headers_and_no_body()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer();
+        using var server = new LoopbackServer();
         var host = HttpTestHost.Make(h);
         bool done = false;
-        var bean = new HttpBean(SimpleSDKNS.HttpMethod.GET, server.BaseUrl + "/q", "ignored",
+        var bean = new HttpBean(SimpleSDKNS.HttpMethod.GET, server.Url + "q", "ignored",
             new Dictionary<string, string> { ["x-token"] = "t1" });
 
         SimpleSDKBase.HttpSend(host, bean, _ => done = true, (_, _) => { });
 
         Assert.True(h.StepUntil(() => done));
-        var got = Assert.Single(server.Requests);
+        var got = Assert.Single(server.Received);
         Assert.Equal("GET", got.Method);
         Assert.Equal("t1", got.Headers["x-token"]);
         Assert.Empty(got.Body);
@@ -51,12 +52,12 @@ public sealed class HttpRequests
     public void An_error_status_is_logged_and_reported_with_its_code()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer(_ => 503);
+        using var server = new LoopbackServer(_ => new(503));
         var host = HttpTestHost.Make(h);
         (long code, string msg)? failed = null;
         bool succeeded = false;
 
-        SimpleSDKBase.HttpSend(host, new HttpBean(SimpleSDKNS.HttpMethod.GET, server.BaseUrl + "/", ""),
+        SimpleSDKBase.HttpSend(host, new HttpBean(SimpleSDKNS.HttpMethod.GET, server.Url, ""),
             _ => succeeded = true, (c, m) => failed = (c, m));
 
         Assert.True(h.StepUntil(() => failed != null));
@@ -74,7 +75,7 @@ public sealed class HttpRequests
         var host = HttpTestHost.Make(h);
         (long code, string msg)? failed = null;
 
-        SimpleSDKBase.HttpSend(host, new HttpBean(SimpleSDKNS.HttpMethod.POSTJSON, HttpLoopbackServer.UnusedUrl(), "{}"),
+        SimpleSDKBase.HttpSend(host, new HttpBean(SimpleSDKNS.HttpMethod.POSTJSON, LoopbackServer.ClosedPortUrl() + "nothing", "{}"),
             _ => { }, (c, m) => failed = (c, m));
 
         Assert.True(h.StepUntil(() => failed != null));

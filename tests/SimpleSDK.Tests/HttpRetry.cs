@@ -1,5 +1,6 @@
 using Engine.Testing;
 using SimpleSDKNS;
+using TestKit;
 
 namespace SimpleSDKTests;
 
@@ -15,12 +16,12 @@ public sealed class HttpRetry
         public readonly List<bool> lasts = new();
     }
 
-    static Outcome Run(EngineHarness h, HttpLoopbackServer server, int retryTimes, Func<string, bool> accept)
+    static Outcome Run(EngineHarness h, LoopbackServer server, int retryTimes, Func<string, bool> accept)
     {
         h.FrameTime = 0.25f;
         var host = HttpTestHost.Make(h);
         var o = new Outcome();
-        var bean = new HttpBean(SimpleSDKNS.HttpMethod.POSTJSON, server.BaseUrl + "/track", "{}");
+        var bean = new HttpBean(SimpleSDKNS.HttpMethod.POSTJSON, server.Url + "track", "{}");
         SimpleSDKBase.HttpSendWithRetry(host, bean, retryTimes, 5,
             r => { o.answers.Add(r); return accept(r); }, (c, m) => o.fails.Add((c, m)), ok => o.lasts.Add(ok));
         Assert.True(h.StepUntil(() => o.lasts.Count > 0, maxFrames: 2000, maxWallSeconds: 30));
@@ -32,7 +33,7 @@ public sealed class HttpRetry
     public void Three_failed_attempts_end_in_one_fail_with_the_last_error_then_last_false()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer(_ => 500);
+        using var server = new LoopbackServer(_ => new(500));
 
         var o = Run(h, server, 3, _ => true);
 
@@ -44,7 +45,7 @@ public sealed class HttpRetry
         Assert.Contains("500 Internal Server Error", fail.msg, StringComparison.Ordinal);
         Assert.Equal([false], o.lasts);
 
-        var times = server.Requests.Select(r => r.GameTime).ToArray();
+        var times = server.Received.Select(r => r.GameTime).ToArray();
         Assert.All(times.Zip(times.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 5f, $"attempts {pair.First} and {pair.Second} are less than 5 s apart"));
     }
 
@@ -52,7 +53,7 @@ public sealed class HttpRetry
     public void An_answer_the_caller_rejects_is_retried_and_ends_as_a_parse_error()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer();
+        using var server = new LoopbackServer();
 
         var o = Run(h, server, 3, _ => false);
 
@@ -67,7 +68,7 @@ public sealed class HttpRetry
     public void A_success_after_a_failure_stops_the_retries_without_telling_fail()
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer(n => n == 0 ? 500 : 200);
+        using var server = new LoopbackServer(r => new(r.Index == 0 ? 500 : 200));
 
         var o = Run(h, server, 3, _ => true);
 
@@ -83,7 +84,7 @@ public sealed class HttpRetry
     public void A_request_is_tried_retryTimes_times_and_at_least_once(int retryTimes, int attempts)
     {
         using var h = EngineHarness.Start();
-        using var server = new HttpLoopbackServer(_ => 500);
+        using var server = new LoopbackServer(_ => new(500));
 
         var o = Run(h, server, retryTimes, _ => true);
 

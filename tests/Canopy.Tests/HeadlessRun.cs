@@ -1,0 +1,47 @@
+using TestKit;
+
+namespace Canopy.Tests;
+
+// The game run headless as a child process: its frames, its data directory, its exit codes.
+public sealed class HeadlessRun : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "canopy-app-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_headless_run_of_300_frames_exits_cleanly_and_logs_to_the_data_directory()
+    {
+        var r = AppRunner.Game("--headless", "--frames", "300", "--fast").DataDir(dir).Run();
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("stopped after 300 frames", r.Stdout, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(dir, "logs", "canopy.log"));
+        Assert.Contains("stopped after 300 frames", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_data_directory_option_wins_over_the_environment()
+    {
+        var other = Path.Combine(dir, "chosen");
+        var r = AppRunner.Game("--headless", "--frames", "2", "--fast", "--data-dir", other).DataDir(dir).Run();
+        Assert.Equal(0, r.ExitCode);
+        Assert.True(File.Exists(Path.Combine(other, "logs", "canopy.log")));
+    }
+
+    [Theory]
+    [InlineData(1, "--frames", "many")]
+    [InlineData(1, "--headless", "--scene", "Nowhere")]
+    [InlineData(1, "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData(2, "--frames", "5")]
+    [InlineData(0, "--help")]
+    public void Exit_codes_tell_mistakes_from_success(int code, params string[] args)
+    {
+        var r = AppRunner.Game(args).DataDir(dir).Run();
+        Assert.Equal(code, r.ExitCode);
+        if (code == 0) Assert.Contains("--headless", r.Stdout, StringComparison.Ordinal);
+        else Assert.StartsWith("canopy: ", r.Stderr, StringComparison.Ordinal);
+    }
+}
