@@ -141,10 +141,11 @@ public sealed unsafe class SdlBackend : IEngineBackend
     // renderer the frame is handed to the driver and started (so a software rasteriser works on
     // it while the engine computes the next frame) and shown at the next Render or FinishFrame;
     // otherwise it is shown at once. In the frame timings, `paint` is drawing into SDL's queue and
-    // `present` the rest: showing the previous frame and handing this one over.
+    // `present` the rest: showing the previous frame and handing this one over. A frame that
+    // loaded a scene draws nothing: the window keeps the last picture.
     public void Render()
     {
-        if (!IsOpen) return;
+        if (!IsOpen || global::Engine.Renderer.frameKept) return;
         if (!FrameTimings.enabled)
         {
             FinishFrame();

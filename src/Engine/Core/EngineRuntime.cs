@@ -15,6 +15,7 @@ public static class EngineRuntime
         AudioEngine.Reset();
         Input.Reset();
         UISystem.Reset();
+        Renderer.Reset();
         MainThreadDispatcher.Reset();
         Time.Reset();
         Resources.ResetCaches();

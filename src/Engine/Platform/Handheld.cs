@@ -58,7 +58,8 @@ public static class Handheld
         public void Step()
         {
             var by = shakeOffset;
-            if (by != Vector2.Zero) Renderer.frame.Translate(by);
+            // A kept picture was moved when it was built.
+            if (by != Vector2.Zero && !Renderer.frameKept) Renderer.frame.Translate(by);
         }
     }
 }

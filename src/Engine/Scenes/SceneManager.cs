@@ -100,19 +100,21 @@ public static class SceneManager
     public static bool HasPendingLoad => s_pending != null;
 
     // Called by the frame loop after the frame's destroys.
-    internal static void ProcessPendingLoad()
+    // Loads the scene asked for, when one is due; true when a scene was loaded this frame.
+    internal static bool ProcessPendingLoad()
     {
         var p = s_pending;
-        if (p == null) return;
+        if (p == null) return false;
         if (p.FramesToWait > 0)
         {
             p.FramesToWait--;
             p.Operation?.SetProgress(0.9f);
-            return;
+            return false;
         }
         s_pending = null;
         LoadNow(p.Name);
         p.Operation?.Finish();
+        return true;
     }
 
     static void LoadNow(string name)

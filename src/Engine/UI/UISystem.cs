@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Engine;
 
-// The UI's frame step and its pointer rays. Each frame, after the tweens: the top canvases are
+// The UI's frame step and its pointer rays. Each frame, after the deferred destroys and the scene
+// load: the top canvases are
 // fitted to the window (their scalers decide the scale), then every canvas is walked in drawing
 // order (by sortingOrder, then creation) and, inside it, parents before children and siblings in
 // order: layout controllers run, canvas groups' alpha multiplies down, rectangle masks clip, and
@@ -38,7 +39,7 @@ public static class UISystem
 
     internal static void RemoveCanvas(Canvas canvas) => s_canvases.Remove(canvas);
 
-    // The frame's UI work (EngineLoop calls it right after the tweens).
+    // The frame's UI work (EngineLoop calls it after the deferred destroys and the scene load).
     internal static void Step()
     {
         Input.AddHandler(s_events);
