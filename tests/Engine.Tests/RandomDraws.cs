@@ -1,11 +1,9 @@
 namespace Engine.Tests;
 
 [Collection("Engine")]
-public sealed class RandomDraws : IDisposable
+public sealed class RandomDraws
 {
     public RandomDraws() => EngineRandom.ResetForTests();
-
-    public void Dispose() => EngineRandom.ResetForTests();
 
     static List<object> Draw()
     {

@@ -27,7 +27,6 @@ public sealed class CashLayerServerTime : IDisposable
 
     public void Dispose()
     {
-        PPUtility.TimeServerUrl = null!;
         _server.Close();
         h.Dispose();
     }

@@ -18,6 +18,8 @@ namespace Engine;
 //  12. render                  by the backend, outside this method
 public static class EngineLoop
 {
+    static EngineLoop() => StaticResets.Register(Reset);
+
     static readonly List<IFrameSystem> s_systems = new(4);
 
     // Adds a system stepped at the end of every frame, after the draw list is built.

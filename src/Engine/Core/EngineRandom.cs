@@ -10,7 +10,11 @@ public static class EngineRandom
 
     static uint s_a, s_b, s_c, s_d;
 
-    static EngineRandom() => InitState(System.Random.Shared.Next());
+    static EngineRandom()
+    {
+        InitState(System.Random.Shared.Next());
+        StaticResets.Register(ResetForTests);
+    }
 
     public static void InitState(int seed)
     {

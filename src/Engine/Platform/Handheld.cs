@@ -8,6 +8,8 @@ namespace Engine;
 // every frame. Taps still land where the UI is laid out. Main thread only; allocation-free.
 public static class Handheld
 {
+    static Handheld() => StaticResets.Register(ResetForTests);
+
     // The engine's default vibration, as a phone's short buzz.
     public const int DefaultVibrationMilliseconds = 400;
 

@@ -129,6 +129,8 @@ public sealed class DrawList
 // The frame's draw list, filled by the UI after the frame's logic and read by the backend's Render.
 public static class Renderer
 {
+    static Renderer() => StaticResets.Register(Reset);
+
     public static DrawList frame { get; } = new();
 
     // True in a frame that loaded a scene: the list still holds the last frame's picture (the new

@@ -9,6 +9,8 @@ public enum LoadSceneMode { Single = 0, Additive = 1 }
 // has no unload.
 public static class SceneManager
 {
+    static SceneManager() => StaticResets.Register(Reset);
+
     static readonly Dictionary<string, Action<Scene>> s_builders = new(StringComparer.Ordinal);
     static Scene? s_active;
     static Scene? s_persistent;

@@ -10,7 +10,7 @@ namespace Engine;
 // each enabled graphic is rebuilt if it changed and added to the frame's draw list. Pointer rays
 // walk the same trees the other way round (top-most first) and stop at the first raycast target.
 // The steady frame allocates nothing: lists are reused and meshes are kept between frames.
-// Process-wide; EngineRuntime.Reset empties it.
+// Process-wide; an engine reset empties it.
 public static class UISystem
 {
     static readonly List<Canvas> s_canvases = new(8);
@@ -23,6 +23,8 @@ public static class UISystem
     {
         Input.AddHandler(s_events);
         SpriteLoader.RegisterLoaders();
+        // After the input queue's reset, which drops every handler.
+        StaticResets.Register(Reset, ResetOrder.Last);
     }
 
     // The event system the input queue feeds.
