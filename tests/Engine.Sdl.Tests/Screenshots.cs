@@ -27,6 +27,21 @@ public sealed unsafe class Screenshots : IDisposable
     }
 
     [Fact]
+    public void Without_the_games_look_the_window_is_cleared_black_and_the_game_has_all_of_it()
+    {
+        using var harness = Engine.Testing.EngineHarness.Start();
+        using var backend = new SdlBackend(new SdlWindowSettings { Width = 300, Height = 200, Offscreen = true });
+        Assert.True(backend.TryOpen(out var error), error?.Message);
+        var path = Path.Combine(_dir, "plain.png");
+
+        backend.SaveScreenshot(path);
+
+        using var png = LoadedPng.Load(path);
+        Assert.Equal((300, 200), (png.Width, png.Height));
+        Assert.Equal((0, 0, 0), png.Pixel(150, 100));
+    }
+
+    [Fact]
     public void What_a_painter_draws_is_in_the_frame_over_the_sky()
     {
         using var game = OffscreenGame.Open();

@@ -142,7 +142,4 @@ public static class Renderer
         frame.Clear();
         frameKept = false;
     }
-
-    // Background colour the backend clears to before drawing the list.
-    public static Color clearColor { get; set; } = new(0.4980392f, 0.827451f, 0.9686275f);
 }
