@@ -32,6 +32,14 @@ public sealed class RandomDraws
         Assert.NotEqual(first, other);
     }
 
+    [Fact]
+    public void A_seed_gives_the_xoshiro128_starstar_sequence_seeded_by_splitmix32()
+    {
+        EngineRandom.InitState(2026);
+
+        Assert.Equal([334, 172, 404, 305, 631, 837], Enumerable.Range(0, 6).Select(_ => EngineRandom.Range(0, 1000)));
+    }
+
     [Theory]
     [InlineData(0, 6)]
     [InlineData(-3, 3)]
