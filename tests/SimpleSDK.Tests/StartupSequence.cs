@@ -137,16 +137,10 @@ public sealed class StartupSequence : IDisposable
     {
         SimpleSDKConfig.configLoader = _ => StartupFixture.Config(debug: false);
         var sdk = SimpleSDK.CreateAtStartup(debug: true);
-        try
-        {
-            f.h.StepUntil(() => sdk.hasInit, maxFrames: 20);
-            Assert.True(SimpleSDK.config!.debug);
-            Assert.True(SimpleSDKBase.debug);
-            Assert.True(f.attribution.IsDebug);
-        }
-        finally
-        {
-            SimpleSDK.CreateAtStartup(debug: false);
-        }
+
+        f.h.StepUntil(() => sdk.hasInit, maxFrames: 20);
+        Assert.True(SimpleSDK.config!.debug);
+        Assert.True(SimpleSDKBase.debug);
+        Assert.True(f.attribution.IsDebug);
     }
 }
