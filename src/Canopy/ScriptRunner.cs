@@ -12,8 +12,8 @@ namespace Canopy;
 // after the first scene has loaded, then each frame, after the UI step (so rectangles and the
 // draw list are this frame's), runs commands one at a time until one has to wait; a tap ends the
 // frame's turn so it lands before the next line looks. A frame that loaded a scene is skipped:
-// it keeps the last picture and the new scene's objects start in the next one. When the last line is done it asks the
-// game to quit; when one fails it says which and why, and asks the same.
+// it keeps the last picture and the new scene's objects start in the next one. When the last
+// line is done it asks the game to quit; when one fails it says which and why, and asks the same.
 internal sealed class ScriptRunner : IFrameSystem
 {
     public const int FailedExitCode = 3;
