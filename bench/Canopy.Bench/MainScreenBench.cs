@@ -78,7 +78,15 @@ internal static class MainScreenBench
 
             if (options.Window)
             {
-                window = new SdlBackend(new SdlWindowSettings { Title = "Canopy frame benchmark" });
+                window = new SdlBackend(new SdlWindowSettings
+                {
+                    Title = "Canopy frame benchmark",
+                    Width = GameLook.ReferenceWidth / 2,
+                    Height = GameLook.ReferenceHeight / 2,
+                    ReferenceWidth = GameLook.ReferenceWidth,
+                    ReferenceHeight = GameLook.ReferenceHeight,
+                    ClearColor = GameLook.ClearColor,
+                });
                 if (!window.TryOpen(out var openError))
                 {
                     Console.Error.WriteLine($"canopy-bench: the window could not be opened (SDL: {openError.Message}); run under xvfb-run -a, or without --window");

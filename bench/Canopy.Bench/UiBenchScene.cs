@@ -14,7 +14,7 @@ static class UiBenchScene
         var icon = Sprite.Create(sheet, new Rect(32, 0, 32, 32), new Vector2(0.5f, 0.5f), 1f, default, "icon");
         var root = new EngineObject("Canvas", rect: true);
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 2340);
         var panel = new EngineObject("panel", root.transform, rect: true);
         panel.rectTransform!.Stretch();
         panel.AddComponent<CanvasGroup>().alpha = 0.95f;

@@ -11,8 +11,9 @@ namespace Canopy;
 // the app before the first frame and added to the engine's frame systems; it begins in the frame
 // after the first scene has loaded, then each frame, after the UI step (so rectangles and the
 // draw list are this frame's), runs commands one at a time until one has to wait; a tap ends the
-// frame's turn so it lands before the next line looks. When the last line is done it asks the
-// game to quit; when one fails it says which and why, and asks the same.
+// frame's turn so it lands before the next line looks. A frame that loaded a scene is skipped:
+// it keeps the last picture and the new scene's objects start in the next one. When the last
+// line is done it asks the game to quit; when one fails it says which and why, and asks the same.
 internal sealed class ScriptRunner : IFrameSystem
 {
     public const int FailedExitCode = 3;
@@ -71,7 +72,7 @@ internal sealed class ScriptRunner : IFrameSystem
 
     public void Step()
     {
-        if (!_started || _ended) return;
+        if (!_started || _ended || Renderer.frameKept) return;
         var steps = _script.Steps;
         while (_index < steps.Count)
         {

@@ -9,12 +9,27 @@ internal static class WindowRun
 {
     public const int NoDisplayExitCode = 2;
 
+    // With no --size the window opens at half the game's reference size.
+    public static WindowSize DefaultSize => new(GameLook.ReferenceWidth / 2, GameLook.ReferenceHeight / 2);
+
+    // The game's window: its title, its portrait shape and the sky behind it.
+    public static SdlWindowSettings Settings(int width, int height, bool offscreen) => new()
+    {
+        Title = "Canopy",
+        Width = width,
+        Height = height,
+        ReferenceWidth = GameLook.ReferenceWidth,
+        ReferenceHeight = GameLook.ReferenceHeight,
+        ClearColor = GameLook.ClearColor,
+        Offscreen = offscreen,
+    };
+
     // Opens the window for these options; null with the one-line reason (already printed) and the
     // exit code when it cannot.
     public static SdlBackend? Open(AppOptions options, out int exitCode)
     {
         exitCode = 0;
-        var size = options.Size ?? new WindowSize(SdlWindowSettings.DefaultWidth, SdlWindowSettings.DefaultHeight);
+        var size = options.Size ?? DefaultSize;
         // A screenshot or a script needs no screen: with none, SDL renders offscreen.
         bool drawsOnly = options.Screenshot != null || options.Script != null;
         bool offscreen = drawsOnly && !SdlBackend.HasDisplay();
@@ -36,7 +51,7 @@ internal static class WindowRun
 
     static SdlBackend? TryOpen(WindowSize size, bool offscreen, out SdlOpenError? error)
     {
-        var backend = new SdlBackend(new SdlWindowSettings { Width = size.Width, Height = size.Height, Offscreen = offscreen });
+        var backend = new SdlBackend(Settings(size.Width, size.Height, offscreen));
         if (backend.TryOpen(out error)) return backend;
         backend.Dispose();
         return null;

@@ -8,14 +8,11 @@ namespace Engine.Sdl;
 // renderer and reports the game area to the engine's Screen; each frame PumpEvents moves SDL's
 // events into the engine's input queue and Render draws the frame (with OpenGL it is shown at the
 // next Render or FinishFrame, so the driver draws it while the next frame runs); Dispose closes the
-// window and shuts SDL down. The window is portrait and resizable; the game is drawn 1:1 in the
-// largest area of the reference aspect that fits, with bars on the rest. Vsync is off: the
-// engine's runner paces the frames.
+// window and shuts SDL down. The window is resizable; the game is drawn 1:1 in the largest area of
+// the settings' reference aspect that fits, with bars of the clear colour on the rest. Vsync is
+// off: the engine's runner paces the frames.
 public sealed unsafe class SdlBackend : IEngineBackend
 {
-    // The sky behind everything: #7FD3F7.
-    const byte SkyR = 0x7F, SkyG = 0xD3, SkyB = 0xF7;
-
     readonly SdlWindowSettings _settings;
     readonly SdlInput _input = new();
     SDL_Window* _window;
@@ -52,7 +49,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
     internal SDL_Renderer* Renderer => _renderer;
     internal SDL_Window* Window => _window;
 
-    // Draws the frame's content after the sky is cleared (the UI's draw list, later).
+    // Draws the frame's content after the window is cleared (the UI's draw list).
     internal IFramePainter? Painter { get; set; }
 
     // True when a window system is there to open a window on.
@@ -89,7 +86,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
         if (_renderer == null) return Fail(out error);
 
         SDL_SetRenderVSync(_renderer, 0);
-        SDL_SetWindowMinimumSize(_window, 120, 260);
+        SDL_SetWindowMinimumSize(_window, MinimumSide, MinimumHeight());
         VideoDriver = SDL_GetCurrentVideoDriver() ?? "";
         RendererName = SDL_GetRendererName(_renderer) ?? "";
         // OpenGL renderers can start a frame's work before it is shown (see Render).
@@ -141,10 +138,11 @@ public sealed unsafe class SdlBackend : IEngineBackend
     // renderer the frame is handed to the driver and started (so a software rasteriser works on
     // it while the engine computes the next frame) and shown at the next Render or FinishFrame;
     // otherwise it is shown at once. In the frame timings, `paint` is drawing into SDL's queue and
-    // `present` the rest: showing the previous frame and handing this one over.
+    // `present` the rest: showing the previous frame and handing this one over. A frame that
+    // loaded a scene draws nothing: the window keeps the last picture.
     public void Render()
     {
-        if (!IsOpen) return;
+        if (!IsOpen || global::Engine.Renderer.frameKept) return;
         if (!FrameTimings.enabled)
         {
             FinishFrame();
@@ -200,10 +198,21 @@ public sealed unsafe class SdlBackend : IEngineBackend
 
     void DrawFrame()
     {
-        SDL_SetRenderDrawColor(_renderer, SkyR, SkyG, SkyB, 255);
+        var c = _settings.ClearColor;
+        SDL_SetRenderDrawColor(_renderer, Byte(c.r), Byte(c.g), Byte(c.b), 255);
         SDL_RenderClear(_renderer);
         Painter?.Paint(this);
     }
+
+    // The smallest window: this wide, and as tall as the reference aspect makes it.
+    const int MinimumSide = 120;
+
+    int MinimumHeight() =>
+        _settings.ReferenceWidth > 0 && _settings.ReferenceHeight > 0
+            ? (int)Math.Ceiling((double)MinimumSide * _settings.ReferenceHeight / _settings.ReferenceWidth)
+            : MinimumSide;
+
+    static byte Byte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     // The surface as an opaque RGB PNG, encoded by SDL.
     static byte[] PngBytes(SDL_Surface* surface)
@@ -237,7 +246,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
         SDL_GetWindowSize(_window, &w, &h);
         SDL_GetRenderOutputSize(_renderer, &pw, &ph);
         if (pw <= 0 || ph <= 0) return; // minimised
-        (int gw, int gh) = GameArea.Fit(pw, ph);
+        (int gw, int gh) = GameArea.Fit(pw, ph, _settings.ReferenceWidth, _settings.ReferenceHeight);
         PixelWidth = pw;
         PixelHeight = ph;
         GameWidth = gw;

@@ -25,6 +25,14 @@ public sealed class SimpleSDK : Component
     // Set by the app's --debug: the SDK runs in debug mode whatever its file says.
     static bool s_forceDebug;
 
+    static SimpleSDK() => StaticResets.Register(ResetStatics);
+
+    static void ResetStatics()
+    {
+        config = null;
+        s_forceDebug = false;
+    }
+
     bool _duplicate;
 
     // Makes the SDK's persistent object, as the game's stored template does at start-up; its

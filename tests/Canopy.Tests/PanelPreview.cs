@@ -162,7 +162,7 @@ public sealed class UiDemoCard : IDisposable
         {
             var canvas = new EngineObject("Canvas", rect: true);
             canvas.AddComponent<Canvas>();
-            canvas.AddComponent<CanvasScaler>();
+            canvas.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
             EngineObject.Instantiate(TemplateRegistry.Get("Dev/UiDemo")!, canvas.transform);
         });
         h.Step(2);

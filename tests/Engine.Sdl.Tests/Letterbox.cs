@@ -13,15 +13,23 @@ public sealed unsafe class Letterbox
         for (int w = 100; w <= 2000; w += 37)
         for (int h = 100; h <= 3000; h += 41)
         {
-            var (gw, gh) = GameArea.Fit(w, h);
+            var (gw, gh) = GameArea.Fit(w, h, 1080, 2340);
             Assert.True(gw <= w && gh <= h, $"{w}x{h} -> {gw}x{gh} does not fit");
             Assert.True(gw >= w - 1 || gh >= h - 1, $"{w}x{h} -> {gw}x{gh} fills neither side");
             Assert.True(Math.Abs(gh * 1080.0 / 2340.0 - gw) <= 2, $"{w}x{h} -> {gw}x{gh} is not the reference shape");
             Assert.Equal(0, (w - gw) % 2);
             Assert.Equal(0, (h - gh) % 2);
         }
-        Assert.Equal((540, 1170), GameArea.Fit(540, 1170));
-        Assert.Equal((1080, 2340), GameArea.Fit(1080, 2340));
+        Assert.Equal((540, 1170), GameArea.Fit(540, 1170, 1080, 2340));
+        Assert.Equal((1080, 2340), GameArea.Fit(1080, 2340, 1080, 2340));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1080, 0)]
+    public void Without_a_reference_size_the_game_has_the_whole_window(int referenceWidth, int referenceHeight)
+    {
+        Assert.Equal((801, 1170), GameArea.Fit(801, 1170, referenceWidth, referenceHeight));
     }
 
     [Fact]

@@ -13,7 +13,17 @@ internal sealed class OffscreenGame : IDisposable
     OffscreenGame(int width, int height, bool offscreen)
     {
         Harness = EngineHarness.Start();
-        Backend = new SdlBackend(new SdlWindowSettings { Width = width, Height = height, Offscreen = offscreen });
+        // The game's look, as the app passes it.
+        Backend = new SdlBackend(new SdlWindowSettings
+        {
+            Title = "Canopy",
+            Width = width,
+            Height = height,
+            ReferenceWidth = GameLook.ReferenceWidth,
+            ReferenceHeight = GameLook.ReferenceHeight,
+            ClearColor = GameLook.ClearColor,
+            Offscreen = offscreen,
+        });
         if (!Backend.TryOpen(out var error))
         {
             Backend.Dispose();

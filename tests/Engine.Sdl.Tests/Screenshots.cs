@@ -27,6 +27,52 @@ public sealed unsafe class Screenshots : IDisposable
     }
 
     [Fact]
+    public void Without_the_games_look_the_window_is_cleared_black_and_the_game_has_all_of_it()
+    {
+        using var harness = Engine.Testing.EngineHarness.Start();
+        using var backend = new SdlBackend(new SdlWindowSettings { Width = 300, Height = 200, Offscreen = true });
+        Assert.True(backend.TryOpen(out var error), error?.Message);
+        var path = Path.Combine(_dir, "plain.png");
+
+        backend.SaveScreenshot(path);
+
+        using var png = LoadedPng.Load(path);
+        Assert.Equal((300, 200), (png.Width, png.Height));
+        Assert.Equal((0, 0, 0), png.Pixel(150, 100));
+    }
+
+    // A scene of one canvas covered by one colour.
+    static void Covered(Color color)
+    {
+        var root = new EngineObject("Canvas", rect: true);
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
+        var cover = new EngineObject("cover", root.transform, rect: true);
+        cover.rectTransform!.Stretch();
+        cover.AddComponent<Image>().color = color;
+    }
+
+    [Fact]
+    public void The_frame_that_loads_a_scene_shows_the_last_picture_and_the_next_one_the_new_scene()
+    {
+        using var game = OffscreenGame.Open();
+        game.Harness.LoadScene("Red", _ => Covered(Color.red));
+        game.Frame();
+        SceneManager.Register("Blue", _ => Covered(Color.blue));
+        SceneManager.LoadScene("Blue");
+        var loading = Path.Combine(_dir, "loading.png");
+        var loaded = Path.Combine(_dir, "loaded.png");
+
+        game.Frame();
+        game.Backend.SaveScreenshot(loading);
+        game.Frame();
+        game.Backend.SaveScreenshot(loaded);
+
+        using (var png = LoadedPng.Load(loading)) Assert.Equal((255, 0, 0), png.Pixel(270, 585));
+        using (var png = LoadedPng.Load(loaded)) Assert.Equal((0, 0, 255), png.Pixel(270, 585));
+    }
+
+    [Fact]
     public void What_a_painter_draws_is_in_the_frame_over_the_sky()
     {
         using var game = OffscreenGame.Open();

@@ -29,7 +29,7 @@ public sealed unsafe class UiDrawListPainting : IDisposable
         {
             var root = new EngineObject("Canvas", rect: true);
             root.AddComponent<Canvas>();
-            root.AddComponent<CanvasScaler>();
+            root.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
             // Red in the top-left corner: 200 × 200 units is 100 × 100 pixels at half size.
             Place(root, "red", new Vector2(0, 1), new Vector2(100, -100), 200, 200).color = Color.red;
             Place(root, "sprite", new Vector2(0.5f, 0.5f), Vector2.Zero, 200, 100).sprite = Sprite.Create(sheet);
@@ -204,7 +204,7 @@ public sealed unsafe class UiDrawListPainting : IDisposable
         {
             var root = new EngineObject("Canvas", rect: true);
             root.AddComponent<Canvas>();
-            root.AddComponent<CanvasScaler>();
+            root.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
             var swatch = new EngineObject("swatch", root.transform, rect: true);
             swatch.rectTransform!.Stretch();
             swatch.AddComponent<Image>().sprite = Sprite.Create(tex);

@@ -1,11 +1,9 @@
 namespace Engine.Tests;
 
 [Collection("Engine")]
-public sealed class RandomDraws : IDisposable
+public sealed class RandomDraws
 {
     public RandomDraws() => EngineRandom.ResetForTests();
-
-    public void Dispose() => EngineRandom.ResetForTests();
 
     static List<object> Draw()
     {
@@ -32,6 +30,14 @@ public sealed class RandomDraws : IDisposable
 
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
+    }
+
+    [Fact]
+    public void A_seed_gives_the_xoshiro128_starstar_sequence_seeded_by_splitmix32()
+    {
+        EngineRandom.InitState(2026);
+
+        Assert.Equal([334, 172, 404, 305, 631, 837], Enumerable.Range(0, 6).Select(_ => EngineRandom.Range(0, 1000)));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 namespace Engine.Tests;
 
-// A fresh temporary data directory for one test, with the engine services (log, preferences,
-// device facts, bridge, registry) put back to their starting state before and after.
+// A fresh temporary data directory for one test, with the engine's static state (log, preferences,
+// device facts, bridge, registry...) put back to its start before and after.
 sealed class ServiceSandbox : IDisposable
 {
     public string DataDir { get; }
@@ -25,17 +25,6 @@ sealed class ServiceSandbox : IDisposable
         catch (IOException) { }
     }
 
-    static void ResetServices()
-    {
-        MainThreadDispatcher.Reset();
-        Singletons.Reset();
-        SafeFile.ResetForTests();
-        Prefs.ResetForTests();
-        Application.ResetForTests();
-        Screen.ResetForTests();
-        SystemInfo.ResetForTests();
-        JavaBridge.ResetForTests();
-        EngineRandom.ResetForTests();
-        Debug.ResetForTests();
-    }
+    // The engine's one list of static resets, as the engine reset runs it.
+    static void ResetServices() => StaticResets.ResetAll();
 }

@@ -177,6 +177,46 @@ public sealed class UiDrawList : IDisposable
     }
 
     [Fact]
+    public void An_object_destroyed_in_Update_is_left_out_of_that_frames_list()
+    {
+        Image doomed = null!;
+        Probe probe = null!;
+        Load("Doomed", _ =>
+        {
+            var canvas = UiKit.Canvas();
+            doomed = UiKit.Image(canvas, "doomed", 0, 0, 10, 10, Shade(1));
+            UiKit.Image(canvas, "kept", 0, 0, 10, 10, Shade(2));
+            probe = canvas.engineObject.AddComponent<Probe>();
+        });
+        Assert.Equal([Shade(1), Shade(2)], UiKit.QuadColors());
+
+        probe.OnUpdate = _ => EngineObject.Destroy(doomed.engineObject);
+        h.Step();
+
+        Assert.Equal([Shade(2)], UiKit.QuadColors());
+    }
+
+    [Fact]
+    public void A_frame_that_loads_a_scene_keeps_the_last_picture_and_the_new_scene_is_drawn_after_its_Start()
+    {
+        Load("Old", _ => UiKit.Image(UiKit.Canvas(), "old", 0, 0, 10, 10, Shade(1)));
+        Assert.False(Renderer.frameKept);
+        SceneManager.Register("New", _ => UiKit.Image(UiKit.Canvas(), "new", 0, 0, 10, 10, Shade(2)).engineObject.AddComponent<Probe>());
+        Probe.Journal.Clear();
+
+        SceneManager.LoadScene("New");
+        h.Step();
+        Assert.True(Renderer.frameKept);
+        Assert.Equal(["Awake new", "OnEnable new"], Probe.Journal);
+        Assert.Equal([Shade(1)], UiKit.QuadColors());
+
+        h.Step();
+        Assert.False(Renderer.frameKept);
+        Assert.Contains("Start new", Probe.Journal);
+        Assert.Equal([Shade(2)], UiKit.QuadColors());
+    }
+
+    [Fact]
     public void Inactive_objects_and_disabled_graphics_are_not_drawn_nor_are_graphics_outside_a_canvas()
     {
         Load("Hidden", _ =>

@@ -12,7 +12,7 @@ internal static class UiKit
         var o = new EngineObject(name, parent, rect: true);
         var canvas = o.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
-        o.AddComponent<CanvasScaler>();
+        o.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 2340);
         return canvas;
     }
 

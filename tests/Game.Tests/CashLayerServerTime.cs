@@ -22,7 +22,6 @@ public sealed class CashLayerServerTime : IDisposable
 
     public void Dispose()
     {
-        PPUtility.TimeServerUrl = null!;
         _server.Dispose();
         h.Dispose();
     }

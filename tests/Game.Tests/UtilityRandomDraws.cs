@@ -23,6 +23,18 @@ public sealed class UtilityRandomDraws
     }
 
     [Fact]
+    public void The_toolbox_draws_from_the_engines_algorithm_with_a_generator_of_its_own()
+    {
+        Utility.Random.SetSeed(7);
+        Engine.EngineRandom.InitState(7);
+        _ = Engine.EngineRandom.Range(0, 1000);
+
+        Assert.Equal([233, 448, 565, 513, 844, 565], Draw(6, () => Utility.Random.GetRandom(1000)));
+        Utility.Random.SetSeed(7);
+        Assert.Equal([502141200, 1100010743, 964036724], Draw(3, Utility.Random.GetRandom));
+    }
+
+    [Fact]
     public void Load_goes_back_to_the_saved_state_as_often_as_asked()
     {
         Utility.Random.SetSeed(11);

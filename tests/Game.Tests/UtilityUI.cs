@@ -19,7 +19,7 @@ public sealed class UtilityUI : IDisposable
         {
             canvas = new EngineObject("Canvas", rect: true);
             canvas.AddComponent<Canvas>();
-            canvas.AddComponent<CanvasScaler>();
+            canvas.AddComponent<CanvasScaler>().referenceResolution = CanvasManager.ReferenceResolution;
             // A list stretched across its parent but for 20 units a side, 300 tall.
             list = new EngineObject("list", canvas.transform, rect: true);
             var rt = list.rectTransform!;

@@ -51,11 +51,7 @@ public sealed class ConfigLoading : IDisposable
         return manager;
     }
 
-    public void Dispose()
-    {
-        RdmEndpoints.ResetForTests();
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     [Fact]
     public void A_parsed_answer_is_delivered_and_cached()

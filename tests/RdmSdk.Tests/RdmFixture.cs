@@ -9,13 +9,11 @@ namespace RdmSdkTests;
 sealed class RdmFixture : IDisposable
 {
     public readonly EngineHarness H;
-    readonly bool _debug;
 
     public RdmFixture(string? dataDir = null)
     {
-        _debug = SimpleSDKBase.debug;
-        SimpleSDKBase.debug = true;
         H = EngineHarness.Start(dataDir);
+        SimpleSDKBase.debug = true;
     }
 
     // The server's clock at noon of `date` in the device's zone, so the local date is `date`.
@@ -33,9 +31,5 @@ sealed class RdmFixture : IDisposable
             else ok(NoonOf(date));
         });
 
-    public void Dispose()
-    {
-        H.Dispose();
-        SimpleSDKBase.debug = _debug;
-    }
+    public void Dispose() => H.Dispose();
 }

@@ -19,8 +19,6 @@ public sealed class SdkOpening : IDisposable
 
     public void Dispose()
     {
-        RdmEndpoints.ResetForTests();
-        RdmApi.ResetServerTimeForTests();
         _f.Dispose();
         try { Directory.Delete(_backendDir, true); }
         catch (IOException) { }

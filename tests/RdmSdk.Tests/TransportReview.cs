@@ -10,11 +10,7 @@ public sealed class TransportReview : IDisposable
     readonly RdmFixture _f = new();
     readonly string _key = TransportHost.NewKey();
 
-    public void Dispose()
-    {
-        RdmEndpoints.ResetForTests();
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     sealed class Outcome
     {

@@ -12,8 +12,6 @@ public sealed class TransportServerTime : IDisposable
 
     public void Dispose()
     {
-        RdmEndpoints.ResetForTests();
-        RdmApi.ResetServerTimeForTests();
         _f.Dispose();
         try { Directory.Delete(_dataDir, true); }
         catch (IOException) { }

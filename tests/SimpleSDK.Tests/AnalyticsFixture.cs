@@ -17,7 +17,6 @@ public sealed class AnalyticsFixture : IDisposable
     public AnalyticsFixture(string baseUrl, float frameTime = 1f / 60f)
     {
         h = EngineHarness.Start(frameTime: frameTime);
-        SimpleSDKLogItem.ResetIndexForTests();
         SimpleSDKBase.reachabilityOverride = () => network;
         SimpleSDKEndpoints.Configure(baseUrl);
         info = new StaticInfo("Canopy", "attr-7");
@@ -33,11 +32,5 @@ public sealed class AnalyticsFixture : IDisposable
             Assert.True(analytics.AddLog(new SimpleSDKLogItem(ev, new Dictionary<string, string> { ["n"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) })));
     }
 
-    public void Dispose()
-    {
-        SimpleSDKLogItem.staticInfoOverride = null!;
-        SimpleSDKBase.reachabilityOverride = null;
-        SimpleSDKEndpoints.ResetForTests();
-        h.Dispose();
-    }
+    public void Dispose() => h.Dispose();
 }

@@ -102,16 +102,12 @@ public sealed class AnalyticsDeviceRecord
     {
         using var h = Engine.Testing.EngineHarness.Start();
         SimpleSDKBase.debug = true;
-        try
-        {
-            var info = new StaticInfo("Canopy", "");
+        var info = new StaticInfo("Canopy", "");
 
-            Assert.Equal(("", "", ""), (info.appVersion, info.idfa, info.android_id));
-            Assert.True(h.Log.Contains("ss:get appversion catch exception"));
-            Assert.True(h.Log.Contains("ss:get idfa catch exception"));
-            Assert.True(h.Log.Contains("ss:get android id catch exception"));
-        }
-        finally { SimpleSDKBase.debug = false; }
+        Assert.Equal(("", "", ""), (info.appVersion, info.idfa, info.android_id));
+        Assert.True(h.Log.Contains("ss:get appversion catch exception"));
+        Assert.True(h.Log.Contains("ss:get idfa catch exception"));
+        Assert.True(h.Log.Contains("ss:get android id catch exception"));
     }
 
     [Fact]

@@ -106,14 +106,8 @@ public sealed class ConfigFile
 
 // The game's loader hook and the final callback, and reading the packed file.
 [Collection("Engine")]
-public sealed class ConfigLoading : IDisposable
+public sealed class ConfigLoading
 {
-    public void Dispose()
-    {
-        SimpleSDKConfig.configLoader = null;
-        SimpleSDKConfig.configCallback = null;
-    }
-
     [Fact]
     public void The_loader_gets_what_the_file_gave_and_its_answer_reaches_the_callback()
     {
@@ -178,10 +172,8 @@ public sealed class ConfigLoading : IDisposable
 
 // The SDK's debug logger writes only when the configuration turned debugging on.
 [Collection("Engine")]
-public sealed class ConfigDebugLogger : IDisposable
+public sealed class ConfigDebugLogger
 {
-    public void Dispose() => SimpleSDKBase.debug = false;
-
     [Fact]
     public void Debug_lines_carry_the_prefix_and_are_silent_when_debug_is_off()
     {

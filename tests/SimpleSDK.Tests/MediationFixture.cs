@@ -47,11 +47,7 @@ internal sealed class MediationFixture : IDisposable
 
     public string[] AnalyticsEvents => SimpleSDKAnalytics.instance.queues.Select(i => i.data["ev"]).ToArray();
 
-    public void Dispose()
-    {
-        SimpleSDKBase.debug = false;
-        Harness.Dispose();
-    }
+    public void Dispose() => Harness.Dispose();
 }
 
 // The game's side of the three ad listeners: every call with its arguments, the frame it came in

@@ -18,7 +18,6 @@ internal sealed class StartupFixture : IDisposable
     {
         h = EngineHarness.Start(frameTime: frameTime);
         JavaClasses.RegisterAll();
-        SimpleSDKLogItem.ResetIndexForTests();
         SimpleSDKBase.reachabilityOverride = () => NetworkReachability.NotReachable;
         attribution = new AttributionClient(settings ?? new AttributionSettings { DelaySeconds = 0 });
         Singletons.Set(attribution);
@@ -51,13 +50,5 @@ internal sealed class StartupFixture : IDisposable
         return doc.RootElement.EnumerateObject().Select(p => p.Name).ToList();
     }
 
-    public void Dispose()
-    {
-        SimpleSDKConfig.configLoader = null;
-        SimpleSDKConfig.configCallback = null;
-        SimpleSDK.config = null;
-        SimpleSDKBase.debug = false;
-        SimpleSDKBase.reachabilityOverride = null;
-        h.Dispose();
-    }
+    public void Dispose() => h.Dispose();
 }

@@ -117,16 +117,9 @@ public sealed class StartupSequence : IDisposable
     public void The_china_switch_moves_uploads_to_the_china_endpoint()
     {
         SimpleSDKEndpoints.Configure("http://127.0.0.1:1", "http://127.0.0.1:2");
-        try
-        {
-            f.StartSdk(_ => StartupFixture.Config(chn: true));
-            Assert.True(f.h.Log.Contains("set to upload log to chn"));
-            Assert.StartsWith("http://127.0.0.1:2/", SimpleSDKAnalytics.instance.postUrl);
-        }
-        finally
-        {
-            SimpleSDKEndpoints.ResetForTests();
-        }
+        f.StartSdk(_ => StartupFixture.Config(chn: true));
+        Assert.True(f.h.Log.Contains("set to upload log to chn"));
+        Assert.StartsWith("http://127.0.0.1:2/", SimpleSDKAnalytics.instance.postUrl);
     }
 
     [Fact]
@@ -144,16 +137,10 @@ public sealed class StartupSequence : IDisposable
     {
         SimpleSDKConfig.configLoader = _ => StartupFixture.Config(debug: false);
         var sdk = SimpleSDK.CreateAtStartup(debug: true);
-        try
-        {
-            f.h.StepUntil(() => sdk.hasInit, maxFrames: 20);
-            Assert.True(SimpleSDK.config!.debug);
-            Assert.True(SimpleSDKBase.debug);
-            Assert.True(f.attribution.IsDebug);
-        }
-        finally
-        {
-            SimpleSDK.CreateAtStartup(debug: false);
-        }
+
+        f.h.StepUntil(() => sdk.hasInit, maxFrames: 20);
+        Assert.True(SimpleSDK.config!.debug);
+        Assert.True(SimpleSDKBase.debug);
+        Assert.True(f.attribution.IsDebug);
     }
 }

@@ -6,6 +6,8 @@ namespace Engine;
 // engine loop, before deferred destroys; main thread only; allocation-free in steady state.
 public static class AudioEngine
 {
+    static AudioEngine() => StaticResets.Register(Reset);
+
     // How far ahead of the play position samples are queued: enough to ride out a slow frame
     // (a measured frame is clamped at a third of a second).
     internal const float AheadSeconds = 0.5f;

@@ -5,6 +5,8 @@ namespace Engine;
 // destroys, so walking never allocates and never skips a neighbour.
 internal static class ComponentRegistry
 {
+    static ComponentRegistry() => StaticResets.Register(Reset);
+
     static readonly List<Component?> s_update = new(256);
     static readonly List<Component?> s_lateUpdate = new(64);
     static readonly List<Component?> s_pendingStart = new(64);

@@ -3,6 +3,8 @@ namespace Engine;
 // Destroys requested during a frame, carried out at its end; delayed ones wait for their game time.
 internal static class DestroyQueue
 {
+    static DestroyQueue() => StaticResets.Register(Reset);
+
     struct Entry
     {
         public EngineObject? Obj;

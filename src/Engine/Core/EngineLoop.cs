@@ -8,15 +8,21 @@ namespace Engine;
 //   3. Start, then Update      of components, in creation order
 //   4. routines                resumed in start order
 //   5. LateUpdate
-//   6. frame systems           (tweens and other per-frame engine systems, in registration order)
-//   7. deferred destroys       including delayed ones that are due
-//   8. scene load              requested this frame (or an asynchronous one that is due)
-//   9. render                  by the backend, outside this method
+//   6. tweens
+//   7. audio                   sounds move on by the frame's time; played-out ones end
+//   8. deferred destroys       including delayed ones that are due
+//   9. scene load              requested this frame (or an asynchronous one that is due)
+//  10. UI draw list            built from what is left alive; a frame that loaded a scene keeps
+//                              the last picture, so the new scene is first drawn after its Start
+//  11. frame systems           added with AddSystem (the screen shake, a scripted run), in order
+//  12. render                  by the backend, outside this method
 public static class EngineLoop
 {
+    static EngineLoop() => StaticResets.Register(Reset);
+
     static readonly List<IFrameSystem> s_systems = new(4);
 
-    // Registers an engine system stepped after LateUpdate every frame.
+    // Adds a system stepped at the end of every frame, after the draw list is built.
     public static void AddSystem(IFrameSystem system)
     {
         if (!s_systems.Contains(system)) s_systems.Add(system);
@@ -37,17 +43,18 @@ public static class EngineLoop
         RoutineScheduler.RunFrame();
         ComponentRegistry.RunLateUpdates();
         TweenEngine.Step();
+        AudioEngine.Step();
+        DestroyQueue.Process();
+        bool loaded = SceneManager.ProcessPendingLoad();
         long uiStart = timed ? Stopwatch.GetTimestamp() : 0;
-        UISystem.Step();
+        Renderer.frameKept = loaded;
+        if (!loaded) UISystem.Step();
         long uiEnd = timed ? Stopwatch.GetTimestamp() : 0;
         for (int i = 0; i < s_systems.Count; i++)
         {
             try { s_systems[i].Step(); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        AudioEngine.Step();
-        DestroyQueue.Process();
-        SceneManager.ProcessPendingLoad();
         if (timed)
         {
             FrameTimings.drawList = uiEnd - uiStart;
@@ -58,7 +65,7 @@ public static class EngineLoop
     internal static void Reset() => s_systems.Clear();
 }
 
-// A per-frame engine system (the tween engine is one).
+// A per-frame system outside the component lifecycle, stepped by EngineLoop after the draw list.
 public interface IFrameSystem
 {
     void Step();

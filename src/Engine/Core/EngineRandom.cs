@@ -8,20 +8,15 @@ public static class EngineRandom
 {
     internal const int TestSeed = 0;
 
-    static uint s_a, s_b, s_c, s_d;
+    static Xoshiro128 s_generator;
 
-    static EngineRandom() => InitState(System.Random.Shared.Next());
-
-    public static void InitState(int seed)
+    static EngineRandom()
     {
-        // Spread a seed over the four words (splitmix32 steps), so nearby seeds differ at once.
-        uint x = unchecked((uint)seed);
-        s_a = SplitMix(ref x);
-        s_b = SplitMix(ref x);
-        s_c = SplitMix(ref x);
-        s_d = SplitMix(ref x);
-        if ((s_a | s_b | s_c | s_d) == 0) s_d = 1;
+        InitState(System.Random.Shared.Next());
+        StaticResets.Register(ResetForTests);
     }
+
+    public static void InitState(int seed) => s_generator = new Xoshiro128(seed);
 
     // A whole number in [minInclusive, maxExclusive); min when the range is empty.
     public static int Range(int minInclusive, int maxExclusive)
@@ -57,24 +52,5 @@ public static class EngineRandom
 
     internal static void ResetForTests() => InitState(TestSeed);
 
-    static uint Next()
-    {
-        uint result = BitOperations.RotateLeft(s_b * 5, 7) * 9;
-        uint t = s_b << 9;
-        s_c ^= s_a;
-        s_d ^= s_b;
-        s_b ^= s_c;
-        s_a ^= s_d;
-        s_c ^= t;
-        s_d = BitOperations.RotateLeft(s_d, 11);
-        return result;
-    }
-
-    static uint SplitMix(ref uint x)
-    {
-        uint z = x += 0x9E3779B9u;
-        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-        return z ^ (z >> 16);
-    }
+    static uint Next() => s_generator.NextUInt();
 }

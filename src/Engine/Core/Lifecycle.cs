@@ -4,6 +4,8 @@ namespace Engine;
 // guarded: an exception is logged with its stack and the walk goes on with the next one.
 internal static class Lifecycle
 {
+    static Lifecycle() => StaticResets.Register(Reset);
+
     static int s_wakeSuspended;
 
     // Raised after an object or component is gone, so engine systems (tweens, the UI) can drop it.

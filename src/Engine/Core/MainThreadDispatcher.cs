@@ -6,6 +6,8 @@ namespace Engine;
 // frame, in the order they were posted. An action posted while the queue runs waits for the next frame.
 public static class MainThreadDispatcher
 {
+    static MainThreadDispatcher() => StaticResets.Register(Reset);
+
     static readonly ConcurrentQueue<Action> s_queue = new();
 
     public static void Enqueue(Action action)

@@ -5,6 +5,8 @@ namespace Engine;
 // Reset disposes the disposable ones, newest first. Safe to use from any thread.
 public static class Singletons
 {
+    static Singletons() => StaticResets.Register(Reset, ResetOrder.First);
+
     static readonly Lock s_lock = new();
     static readonly Dictionary<Type, object> s_instances = new();
     static readonly List<object> s_order = new();

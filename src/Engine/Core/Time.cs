@@ -7,6 +7,8 @@ namespace Engine;
 // A measured frame is clamped at `maximumDeltaTime`; a fixed frame time is used as given.
 public static class Time
 {
+    static Time() => StaticResets.Register(Reset);
+
     static readonly Stopwatch s_wall = Stopwatch.StartNew();
     static float s_timeScale = 1f;
 

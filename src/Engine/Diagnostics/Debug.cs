@@ -8,6 +8,8 @@ namespace Engine;
 // Callable from any thread; `Capture()` lets a test read what was logged.
 public static class Debug
 {
+    static Debug() => StaticResets.Register(ResetForTests, ResetOrder.Last);
+
     internal const long DefaultRotateAtBytes = 1024 * 1024;
 
     static readonly Lock s_lock = new();

@@ -7,6 +7,8 @@ namespace Engine;
 // per-frame state below. Ten presses and releases between two frames are ten of each.
 public static class Input
 {
+    static Input() => StaticResets.Register(Reset);
+
     static readonly object s_lock = new();
     static List<InputEvent> s_incoming = new(64);
     static List<InputEvent> s_frame = new(64);

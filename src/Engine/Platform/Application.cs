@@ -8,6 +8,8 @@ namespace Engine;
 // until then the data directory is resolved from the environment on first use and nothing is logged to a file.
 public static class Application
 {
+    static Application() => StaticResets.Register(ResetForTests);
+
     internal const string DefaultIdentifier = "com.canopy.idle";
     internal const string FallbackVersion = "0.1.0";
 

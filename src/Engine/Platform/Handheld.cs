@@ -8,6 +8,8 @@ namespace Engine;
 // every frame. Taps still land where the UI is laid out. Main thread only; allocation-free.
 public static class Handheld
 {
+    static Handheld() => StaticResets.Register(ResetForTests);
+
     // The engine's default vibration, as a phone's short buzz.
     public const int DefaultVibrationMilliseconds = 400;
 
@@ -58,7 +60,8 @@ public static class Handheld
         public void Step()
         {
             var by = shakeOffset;
-            if (by != Vector2.Zero) Renderer.frame.Translate(by);
+            // A kept picture was moved when it was built.
+            if (by != Vector2.Zero && !Renderer.frameKept) Renderer.frame.Translate(by);
         }
     }
 }

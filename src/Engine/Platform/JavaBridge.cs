@@ -7,6 +7,8 @@ namespace Engine;
 // stand-ins at start-up, and they stay until reset. Safe to use from any thread.
 public static class JavaBridge
 {
+    static JavaBridge() => StaticResets.Register(ResetForTests);
+
     // The engine's player class and its static field holding the current activity.
     public const string EnginePlayerClass = "com.canopy.engine.EnginePlayer";
     public const string CurrentActivityField = "currentActivity";

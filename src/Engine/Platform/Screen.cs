@@ -4,6 +4,8 @@ namespace Engine;
 // reports its real size (at start and on every resize) through SetSize.
 public static class Screen
 {
+    static Screen() => StaticResets.Register(ResetForTests);
+
     internal const int DefaultWidth = 540;
     internal const int DefaultHeight = 1170;
     internal const float DefaultDpi = 96f;

@@ -6,6 +6,8 @@ namespace Engine;
 // is the same on every later start; the other facts are read from the system on first use.
 public static class SystemInfo
 {
+    static SystemInfo() => StaticResets.Register(ResetForTests);
+
     internal const string DeviceIdFileName = "device_id";
     const string ProductNameFile = "/sys/devices/virtual/dmi/id/product_name";
 

@@ -129,8 +129,17 @@ public sealed class DrawList
 // The frame's draw list, filled by the UI after the frame's logic and read by the backend's Render.
 public static class Renderer
 {
+    static Renderer() => StaticResets.Register(Reset);
+
     public static DrawList frame { get; } = new();
 
-    // Background colour the backend clears to before drawing the list.
-    public static Color clearColor { get; set; } = new(0.4980392f, 0.827451f, 0.9686275f);
+    // True in a frame that loaded a scene: the list still holds the last frame's picture (the new
+    // scene's objects start in the next frame), and a window keeps what it shows.
+    public static bool frameKept { get; internal set; }
+
+    internal static void Reset()
+    {
+        frame.Clear();
+        frameKept = false;
+    }
 }

@@ -10,6 +10,8 @@ public interface IAssetCache
 
 public static partial class Resources
 {
+    static Resources() => StaticResets.Register(ResetCaches);
+
     static readonly List<IAssetCache> s_caches = new();
 
     public static void RegisterCache(IAssetCache cache)

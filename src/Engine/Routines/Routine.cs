@@ -58,6 +58,8 @@ public sealed class WaitWhile : IYieldInstruction
 // Runs every live routine once a frame, in the order they were started.
 internal static class RoutineScheduler
 {
+    static RoutineScheduler() => StaticResets.Register(Reset);
+
     static readonly List<Routine?> s_routines = new(64);
     static int s_holes;
 

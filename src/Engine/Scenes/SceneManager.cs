@@ -9,6 +9,8 @@ public enum LoadSceneMode { Single = 0, Additive = 1 }
 // has no unload.
 public static class SceneManager
 {
+    static SceneManager() => StaticResets.Register(Reset);
+
     static readonly Dictionary<string, Action<Scene>> s_builders = new(StringComparer.Ordinal);
     static Scene? s_active;
     static Scene? s_persistent;
@@ -100,19 +102,21 @@ public static class SceneManager
     public static bool HasPendingLoad => s_pending != null;
 
     // Called by the frame loop after the frame's destroys.
-    internal static void ProcessPendingLoad()
+    // Loads the scene asked for, when one is due; true when a scene was loaded this frame.
+    internal static bool ProcessPendingLoad()
     {
         var p = s_pending;
-        if (p == null) return;
+        if (p == null) return false;
         if (p.FramesToWait > 0)
         {
             p.FramesToWait--;
             p.Operation?.SetProgress(0.9f);
-            return;
+            return false;
         }
         s_pending = null;
         LoadNow(p.Name);
         p.Operation?.Finish();
+        return true;
     }
 
     static void LoadNow(string name)

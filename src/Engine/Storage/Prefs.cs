@@ -9,6 +9,8 @@ namespace Engine;
 // file falls back to its backup); forgotten when the data directory changes or on reset.
 public static class Prefs
 {
+    static Prefs() => StaticResets.Register(ResetForTests);
+
     internal const string FileName = "prefs.json";
     const int FormatVersion = 1;
 

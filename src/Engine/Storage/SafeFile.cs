@@ -9,6 +9,8 @@ namespace Engine;
 // back to the .bak, and an unreadable file is first copied aside as `path.corrupt-<time>`.
 public static class SafeFile
 {
+    static SafeFile() => StaticResets.Register(ResetForTests);
+
     internal const string TempSuffix = ".tmp";
     internal const string BackupSuffix = ".bak";
     internal const string CorruptSuffix = ".corrupt-";

@@ -8,6 +8,8 @@ namespace Engine;
 // Main thread only. Process-wide; EngineRuntime.Reset empties it without calling back.
 public static class TweenEngine
 {
+    static TweenEngine() => StaticResets.Register(Reset);
+
     static readonly List<Tween> s_tweens = new(64);
     static int s_active;
     static int s_generation;

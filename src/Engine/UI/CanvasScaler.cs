@@ -26,7 +26,8 @@ public sealed class CanvasScaler : Component
     }
 
     public ScaleMode uiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-    public Vector2 referenceResolution { get; set; } = new(1080f, 2340f);
+    // The size a layout is made at; the game sets its own (the default is a neutral 800 × 600).
+    public Vector2 referenceResolution { get; set; } = new(800f, 600f);
     public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 
     // 0 matches the width, 1 the height.

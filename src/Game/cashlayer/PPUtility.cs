@@ -19,6 +19,8 @@ public static class PPUtility
 
     static string? s_timeServerUrl;
 
+    static PPUtility() => StaticResets.Register(() => s_timeServerUrl = null);
+
     // How long the time server may take before the device clock is used instead.
     public const int TimeServerTimeoutSeconds = 10;
 

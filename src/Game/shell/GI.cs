@@ -8,6 +8,8 @@ public static class GI
 {
     public static string Version = "";
 
+    static GI() => StaticResets.Register(() => Version = "");
+
     // The once-per-process start-up guard lives in the singleton registry, so a reset starts over.
     sealed class StartupGuard { }
 

@@ -1,24 +1,32 @@
 using System.Buffers.Binary;
-using System.Numerics;
+using Engine;
 using Quillan;
 
 public static partial class Utility
 {
-    // The toolbox's own random numbers: one generator, seeded from the clock the first time the
-    // class is used, whose state can be saved and restored (to replay a sequence). Main thread only.
+    // The toolbox's own random numbers: one generator of its own (the engine's algorithm), seeded
+    // from the clock the first time the class is used, whose state can be saved and restored (to
+    // replay a sequence). Main thread only. An engine reset starts it over as at first use.
     public static class Random
     {
-        static Generator s_Random;
+        static Xoshiro128 s_Random;
         static byte[]? randomState;
 
         static Random()
         {
-            // The low 32 bits of the local time in ticks.
-            s_Random = new Generator(unchecked((int)DateTime.Now.Ticks));
+            Start();
+            StaticResets.Register(Start);
+        }
+
+        // Seeded with the low 32 bits of the local time in ticks; no state kept.
+        static void Start()
+        {
+            s_Random = new Xoshiro128(unchecked((int)DateTime.Now.Ticks));
+            randomState = null;
         }
 
         // Starts a fresh sequence from `seed`; the same seed gives the same numbers.
-        public static void SetSeed(int seed) => s_Random = new Generator(seed);
+        public static void SetSeed(int seed) => s_Random = new Xoshiro128(seed);
 
         // Keeps the generator's current state, to come back to with Load.
         public static void Save() => randomState = s_Random.GetState();
@@ -26,7 +34,7 @@ public static partial class Utility
         // Goes back to the state kept by the last Save; nothing happens when none was kept.
         public static void Load()
         {
-            if (randomState != null) s_Random = Generator.FromState(randomState);
+            if (randomState != null) s_Random = Xoshiro128.FromState(randomState);
         }
 
         // A whole number in 0 .. int.MaxValue.
@@ -148,83 +156,6 @@ public static partial class Utility
                 pool.RemoveAt(at);
             }
             return drawn;
-        }
-
-        // xoshiro128**: small, fast, and its whole state is four words, so it can be saved as bytes.
-        sealed class Generator
-        {
-            const int StateSize = 16;
-            uint m_a, m_b, m_c, m_d;
-
-            Generator() { }
-
-            public Generator(int seed)
-            {
-                // Spread a seed over the four words so that nearby seeds part at once.
-                uint x = unchecked((uint)seed);
-                m_a = SplitMix(ref x);
-                m_b = SplitMix(ref x);
-                m_c = SplitMix(ref x);
-                m_d = SplitMix(ref x);
-                if ((m_a | m_b | m_c | m_d) == 0) m_d = 1;
-            }
-
-            public byte[] GetState()
-            {
-                var bytes = new byte[StateSize];
-                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(0), m_a);
-                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(4), m_b);
-                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(8), m_c);
-                BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(12), m_d);
-                return bytes;
-            }
-
-            public static Generator FromState(byte[] bytes)
-            {
-                var g = new Generator
-                {
-                    m_a = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(0)),
-                    m_b = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4)),
-                    m_c = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(8)),
-                    m_d = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(12)),
-                };
-                return g;
-            }
-
-            public uint NextUInt()
-            {
-                uint result = BitOperations.RotateLeft(m_b * 5, 7) * 9;
-                uint t = m_b << 9;
-                m_c ^= m_a;
-                m_d ^= m_b;
-                m_b ^= m_c;
-                m_a ^= m_d;
-                m_c ^= t;
-                m_d = BitOperations.RotateLeft(m_d, 11);
-                return result;
-            }
-
-            public ulong NextULong() => ((ulong)NextUInt() << 32) | NextUInt();
-
-            // An even draw from 0 .. range - 1 (range > 0), with no modulo bias.
-            public ulong NextBelow(ulong range)
-            {
-                ulong high = Math.BigMul(NextULong(), range, out ulong low);
-                if (low < range)
-                {
-                    ulong threshold = (0UL - range) % range;
-                    while (low < threshold) high = Math.BigMul(NextULong(), range, out low);
-                }
-                return high;
-            }
-
-            static uint SplitMix(ref uint x)
-            {
-                uint z = x += 0x9E3779B9u;
-                z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-                z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-                return z ^ (z >> 16);
-            }
         }
     }
 }

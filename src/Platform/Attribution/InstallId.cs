@@ -13,6 +13,11 @@ public static class InstallId
     static readonly Lock s_lock = new();
     static readonly Dictionary<string, string> s_cache = new(StringComparer.Ordinal);
 
+    static InstallId() => StaticResets.Register(() =>
+    {
+        lock (s_lock) s_cache.Clear();
+    });
+
     // The id called `name` of this install, made by `make` the first time.
     public static string Get(string name, Func<string> make)
     {

@@ -10,6 +10,8 @@ internal static class AdArt
     static Sprite? s_disc;
     static Sprite? s_sky;
 
+    static AdArt() => StaticResets.Register(() => (s_disc, s_sky) = (null, null));
+
     public static readonly Color SkyTop = Color.FromRgba32(0x7F, 0xD3, 0xF7);
     public static readonly Color SkyBottom = Color.FromRgba32(0xD9, 0xF4, 0xFF);
     public static readonly Color Leaf = Color.FromRgba32(0x3F, 0xAE, 0x49);

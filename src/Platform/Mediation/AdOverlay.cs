@@ -42,6 +42,8 @@ public sealed class AdOverlay : Component, IPointerClickHandler
 
     static AdOverlay? s_current;
 
+    static AdOverlay() => StaticResets.Register(ForgetCurrent);
+
     // Forgets the ad on screen when its service goes away (an engine reset drops the objects).
     internal static void ForgetCurrent() => s_current = null;
 

@@ -57,7 +57,9 @@ public static partial class RdmApi
         }
     }
 
-    internal static void ResetServerTimeForTests()
+    static RdmApi() => StaticResets.Register(ResetServerTime);
+
+    static void ResetServerTime()
     {
         gts = null;
         gtf = null;

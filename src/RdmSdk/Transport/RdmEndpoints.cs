@@ -1,3 +1,5 @@
+using Engine;
+
 namespace RdmSdkNS;
 
 // Where the reward server lives. One base URL ("…/rdm/") carries the three endpoints; the game
@@ -38,7 +40,9 @@ public static class RdmEndpoints
         lock (s_lock) s_baseUrl = normalized;
     }
 
-    internal static void ResetForTests()
+    static RdmEndpoints() => StaticResets.Register(Reset);
+
+    static void Reset()
     {
         lock (s_lock) s_baseUrl = DefaultBaseUrl;
     }

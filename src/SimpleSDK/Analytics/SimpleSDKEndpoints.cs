@@ -45,7 +45,9 @@ public static class SimpleSDKEndpoints
         if (Singletons.TryGet<SimpleSDKAnalytics>(out var live) && live != null) live.RefreshEndpoints();
     }
 
-    internal static void ResetForTests()
+    static SimpleSDKEndpoints() => StaticResets.Register(Reset);
+
+    static void Reset()
     {
         lock (s_lock)
         {

@@ -1,6 +1,7 @@
 #nullable disable
 using System.Globalization;
 using System.Text;
+using Engine;
 
 namespace SimpleSDKNS;
 
@@ -64,8 +65,11 @@ public sealed class SimpleSDKLogItem
         return sb.ToString();
     }
 
-    internal static void ResetIndexForTests()
+    static SimpleSDKLogItem() => StaticResets.Register(Reset);
+
+    static void Reset()
     {
         lock (lockObj) logIndex = 0;
+        staticInfoOverride = null;
     }
 }

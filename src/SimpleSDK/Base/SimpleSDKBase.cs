@@ -18,6 +18,15 @@ public static class SimpleSDKBase
     // Tests replace the platform's reachability here; the app never does.
     internal static Func<NetworkReachability>? reachabilityOverride;
 
+    static SimpleSDKBase() => StaticResets.Register(Reset);
+
+    static void Reset()
+    {
+        debug = false;
+        prefix = "ss:";
+        reachabilityOverride = null;
+    }
+
     public static void Log(string s)
     {
         if (!debug) return;

@@ -19,6 +19,12 @@ public sealed class SimpleSDKConfig
     public static SimpleSDKConigLoader? configLoader;
     public static Action<SimpleSDKConfig?>? configCallback;
 
+    static SimpleSDKConfig() => StaticResets.Register(() =>
+    {
+        configLoader = null;
+        configCallback = null;
+    });
+
     public string? gameName;
     public string? adjustAppkey;
     public string? appsflyerKey;
