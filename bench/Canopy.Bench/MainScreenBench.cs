@@ -5,7 +5,7 @@ using Engine;
 using Engine.Sdl;
 using PPSDK;
 using RdmSdkNS;
-using TestKit;
+using GameKit;
 
 namespace Canopy.Bench;
 

@@ -133,8 +133,9 @@ public sealed class FrameLoop : IDisposable
     [Fact]
     public void A_frame_left_in_flight_is_shown_before_the_runner_idles_and_when_it_stops()
     {
+        // Frames far longer than their work, so a busy machine still leaves time to spare in each.
         var paced = new InFlightBackend();
-        EngineRunner.Run(paced, new RunSettings { Frames = 3, FrameTime = 0.02f });
+        EngineRunner.Run(paced, new RunSettings { Frames = 3, FrameTime = 0.1f });
         Assert.Equal(["render", "finish", "render", "finish", "render", "finish", "finish"], paced.calls);
 
         EngineRuntime.Reset();

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using PPSDK;
 using RdmSdkNS;
+using GameKit;
 using TestKit;
 
 namespace Game.Tests;

@@ -1,6 +1,6 @@
 using PPSDK;
 using RdmSdkNS;
-using TestKit;
+using GameKit;
 
 namespace Game.Tests;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using GameKit;
 using TestKit;
 
 namespace Game.Tests;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests;
 
 // The save's write queue: one write at a time, and of the writes waiting for one file only the
@@ -10,12 +12,12 @@ public sealed class SaveWriteQueueOrder : IDisposable
     readonly ManualResetEventSlim gate = new();
     readonly List<string> written = [];
 
-    public SaveWriteQueueOrder() => SaveWriteQueue.Reset();
+    public SaveWriteQueueOrder() => EngineRuntime.Reset();
 
     public void Dispose()
     {
         gate.Set();
-        SaveWriteQueue.Reset();
+        EngineRuntime.Reset();
         gate.Dispose();
     }
 
@@ -65,10 +67,10 @@ public sealed class SaveWriteQueueOrder : IDisposable
     }
 
     [Fact]
-    public void After_a_reset_the_queue_is_empty_and_writes_again()
+    public void The_engine_reset_finishes_the_queue_and_it_writes_again()
     {
         Write("a", "a1");
-        SaveWriteQueue.Reset();
+        EngineRuntime.Reset();
         Assert.Equal(["a1"], written);
 
         Write("a", "a2");

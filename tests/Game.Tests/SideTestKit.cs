@@ -3,6 +3,7 @@ using Engine.Testing;
 using PPSDK;
 using RdmSdkNS;
 using SimpleSDKNS;
+using GameKit;
 using TestKit;
 
 namespace Game.Tests;

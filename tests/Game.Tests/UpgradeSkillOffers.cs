@@ -1,5 +1,5 @@
 using PPSDK;
-using TestKit;
+using GameKit;
 
 namespace Game.Tests;
 

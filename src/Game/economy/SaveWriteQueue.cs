@@ -15,6 +15,8 @@ static class SaveWriteQueue
     // The process-exit wait is hooked once per process and outlives a reset.
     static int s_exitHooked;
 
+    static SaveWriteQueue() => StaticResets.Register(Reset);
+
     // Queues `write` for the file at `path`; returns at once.
     public static void Enqueue(string path, Action write)
     {

@@ -1,7 +1,7 @@
 using PPSDK;
 using RdmSdkNS;
 
-namespace TestKit;
+namespace GameKit;
 
 // A reward layer whose state and answers the test (or bench) chooses, with no SDK behind it; it
 // records every ask. Open and offering by default.
