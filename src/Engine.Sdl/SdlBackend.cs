@@ -19,6 +19,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
     SDL_Renderer* _renderer;
     delegate* unmanaged<void> _glFlush;
     bool _inFlight; // a frame was drawn and handed over but not shown yet
+    bool _minimised, _hidden, _occluded; // as the window's last events said
     bool _sdlStarted;
     bool _disposed;
 
@@ -70,6 +71,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
         // A finger is its own pointer, not also a mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_RENDER_VSYNC, "0");
+        RasteriserThreads.Apply();
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
@@ -107,6 +109,19 @@ public sealed unsafe class SdlBackend : IEngineBackend
 
     void IEngineBackend.Init() => Open();
 
+    // False while the window is minimised, hidden or fully covered (as the window system reports
+    // it): the frame loop then draws nothing.
+    public bool Visible => IsOpen && !(_minimised || _hidden || _occluded) && (SDL_GetWindowFlags(_window) & Unseen) == 0;
+
+    const SDL_WindowFlags Unseen = SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
+
+    // Sleeps in SDL until an event arrives or the time is up.
+    public void WaitForEvent(double seconds)
+    {
+        if (!IsOpen || seconds <= 0) return;
+        SDL_WaitEventTimeout(null, (int)Math.Ceiling(seconds * 1000));
+    }
+
     public bool PumpEvents()
     {
         if (!IsOpen) return false;
@@ -129,6 +144,13 @@ public sealed unsafe class SdlBackend : IEngineBackend
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     _input.Reset();
                     break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: _minimised = true; break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: _minimised = false; break;
+                case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN: _hidden = true; break;
+                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN: _hidden = false; break;
+                case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED: _occluded = true; break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: _occluded = false; break;
             }
         }
         return open;
@@ -284,6 +306,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
         _window = null;
         _glFlush = null;
         _inFlight = false;
+        _minimised = _hidden = _occluded = false;
         _input.Renderer = null;
         _input.Reset();
         if (_sdlStarted) SDL_Quit();

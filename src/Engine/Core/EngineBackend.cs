@@ -17,6 +17,17 @@ public interface IEngineBackend : IDisposable
 
     // Shows a frame Render left in flight; the frame loop calls it before it idles.
     void FinishFrame() { }
+
+    // False while nobody can see the game (a minimised, hidden or fully covered window): the
+    // frame loop then draws nothing.
+    bool Visible => true;
+
+    // Waits up to `seconds`, returning early when the platform has an event for the game; the
+    // frame loop waits this way when it has slowed down, so input wakes it at once.
+    void WaitForEvent(double seconds)
+    {
+        if (seconds > 0) Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    }
 }
 
 // No window and no drawing: for servers, tests and scripted runs.
