@@ -58,7 +58,7 @@ internal static class Program
 
         // The services: a running backend named by --backend, else one inside this process.
         using var services = options.Backend == null ? StartEmbeddedBackend(dataDir) : null;
-        string backendUrl = options.Backend ?? services?.BaseUrl ?? SimpleSDKNS.SimpleSDKEndpoints.DefaultBaseUrl;
+        string backendUrl = options.Backend ?? services?.BaseUrl ?? NoBackendUrl();
         SimpleSDKNS.SimpleSDKEndpoints.Configure(backendUrl);
         ConfigureRewardLayer(backendUrl, services);
 
@@ -153,7 +153,23 @@ internal static class Program
     static Canopy.Backend.BackendHost? StartEmbeddedBackend(string dataDir)
     {
         var host = Canopy.Backend.BackendHost.TryStartEmbedded(dataDir, line => Debug.LogWarning(line), out var error);
-        if (host == null) Debug.LogWarning($"The embedded backend did not start ({error}); analytics uploads will fail and be dropped");
+        if (host == null) Debug.LogWarning($"The embedded backend did not start ({error})");
         return host;
+    }
+
+    // With no backend the game runs without one: its requests go to a loopback port that was free
+    // a moment ago (not a fixed one another program may own), fail at once and are dropped.
+    static string NoBackendUrl()
+    {
+        string url = "http://127.0.0.1:" + FreeLoopbackPort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Debug.LogWarning("Running without a backend: rewards stay closed and analytics uploads are dropped (requests go to the unused " + url + ")");
+        return url;
+    }
+
+    internal static int FreeLoopbackPort()
+    {
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        return ((System.Net.IPEndPoint)socket.LocalEndPoint!).Port;
     }
 }

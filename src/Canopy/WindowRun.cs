@@ -12,10 +12,15 @@ internal static class WindowRun
     // With no --size the window opens at half the game's reference size.
     public static WindowSize DefaultSize => new(GameLook.ReferenceWidth / 2, GameLook.ReferenceHeight / 2);
 
-    // The game's window: its title, its portrait shape and the sky behind it.
+    // The window's icon, drawn with the rest of the art.
+    public const string IconPath = "Img/AppIcon";
+
+    // The game's window: its title, class and icon, its portrait shape and the sky behind it.
     public static SdlWindowSettings Settings(int width, int height, bool offscreen) => new()
     {
         Title = "Canopy",
+        AppId = "Canopy",
+        Icon = offscreen ? null : SpriteLoader.LoadTexture(IconPath),
         Width = width,
         Height = height,
         ReferenceWidth = GameLook.ReferenceWidth,

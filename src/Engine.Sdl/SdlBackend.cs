@@ -72,6 +72,12 @@ public sealed unsafe class SdlBackend : IEngineBackend
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_RENDER_VSYNC, "0");
         RasteriserThreads.Apply();
+        // Read when the video driver starts: the class the desktop shows and groups the window by.
+        if (_settings.AppId != null)
+        {
+            SDL_SetHint(SDL_HINT_APP_ID, _settings.AppId);
+            SDL_SetAppMetadata(_settings.Title, null, _settings.AppId);
+        }
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
@@ -84,6 +90,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _window = SDL_CreateWindow(_settings.Title, _settings.Width, _settings.Height, flags);
         if (_window == null) return Fail(out error);
+        if (_settings.Icon != null) SetIcon(_settings.Icon);
         _renderer = SDL_CreateRenderer(_window, (Utf8String)null);
         if (_renderer == null) return Fail(out error);
 
@@ -99,6 +106,18 @@ public sealed unsafe class SdlBackend : IEngineBackend
         // The UI's draw list is what the window shows.
         Painter ??= new DrawListPainter();
         return true;
+    }
+
+    // The desktop copies the pixels, so the surface is only borrowed for the call.
+    void SetIcon(Texture2D icon)
+    {
+        fixed (byte* pixels = icon.pixels)
+        {
+            var surface = SDL_CreateSurfaceFrom(icon.width, icon.height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)pixels, icon.width * 4);
+            if (surface == null) return;
+            SDL_SetWindowIcon(_window, surface);
+            SDL_DestroySurface(surface);
+        }
     }
 
     // Opens the window, or throws with SDL's reason (the app calls TryOpen first to report it).

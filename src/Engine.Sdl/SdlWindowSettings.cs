@@ -9,6 +9,13 @@ public sealed record SdlWindowSettings
 
     public string Title { get; init; } = "Game";
 
+    // The application's id: the window class the desktop groups the window under (X11's WM_CLASS,
+    // Wayland's app id). Null leaves SDL's default, the program's name.
+    public string? AppId { get; init; }
+
+    // The window's icon (RGBA); null keeps the desktop's default.
+    public Texture2D? Icon { get; init; }
+
     // The window's size in window units (pixels on a normal display; more pixels on a HiDPI one).
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;

@@ -45,3 +45,29 @@ public sealed class HeadlessRun : IDisposable
         else Assert.StartsWith("canopy: ", r.Stderr, StringComparison.Ordinal);
     }
 }
+
+// When the embedded backend cannot start, the game runs without one and says so, pointing its
+// requests at a loopback port nothing owns rather than a fixed one.
+public sealed class NoBackendRun : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "canopy-nobackend-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_backend_that_cannot_start_leaves_the_game_running_without_one_and_the_log_says_so()
+    {
+        // A folder where the backend's database file belongs: the store cannot open.
+        Directory.CreateDirectory(Path.Combine(dir, "backend.db"));
+
+        var r = AppRunner.Game("--headless", "--frames", "60", "--fast").DataDir(dir).Run();
+
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("The embedded backend did not start", r.Stdout + r.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Running without a backend", r.Stdout + r.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("127.0.0.1:5080", r.Stdout + r.Stderr, StringComparison.Ordinal);
+    }
+}

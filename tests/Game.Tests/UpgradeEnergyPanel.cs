@@ -130,7 +130,7 @@ public sealed class UpgradeEnergyPanel : IDisposable
     [Fact]
     public void An_item_shows_its_target_and_without_enough_money_only_the_no_money_plate()
     {
-        Data.CurMoney = "300";
+        Data.CurMoney = "299";
         Data.gardenerItemLevelList[0] = 1;
         var panel = Open();
         var (cheap, dear) = (UpgradeRig.Items(panel)[0], UpgradeRig.Items(panel)[1]);
@@ -138,12 +138,25 @@ public sealed class UpgradeEnergyPanel : IDisposable
         Assert.Equal("Sprout x2", cheap.addMoneyText.text);
         Assert.Equal("Sprout Tonic", cheap.titleText.text);
         Assert.Equal("300", cheap.buyText1.text);
-        // Money equal to the price is not enough to show the button.
         Assert.False(UpgradeRig.Shown(cheap.buyBtn));
         Assert.True(UpgradeRig.Shown(cheap.noMoneyBuyImg));
         Assert.False(UpgradeRig.Shown(dear.buyBtn));
 
-        cheap.BuyOnClick(); // the purchase itself only refuses less than the price
+        cheap.BuyOnClick();
+        Assert.False(Data.energyItemIsUnlockList[0]);
+    }
+
+    [Fact]
+    public void Money_equal_to_the_price_shows_the_button_and_buys_the_item()
+    {
+        Data.CurMoney = "300";
+        Data.gardenerItemLevelList[0] = 1;
+        var cheap = UpgradeRig.Items(Open())[0];
+
+        Assert.True(UpgradeRig.Shown(cheap.buyBtn));
+        Assert.False(UpgradeRig.Shown(cheap.noMoneyBuyImg));
+
+        rig.h.Click(cheap.buyBtn.engineObject);
         Assert.True(Data.energyItemIsUnlockList[0]);
     }
 

@@ -60,19 +60,33 @@ public sealed class UpgradeGardenerPanel : IDisposable
         Assert.Equal("99652.7", Data.CurMoney);
     }
 
-    [Fact]
-    public void With_money_equal_to_the_price_the_no_money_mark_shows_yet_buying_works_and_leaves_nothing()
+    [Theory]
+    [InlineData("99", true)]
+    [InlineData("100", false)]
+    [InlineData("100.5", false)]
+    [InlineData("101", false)]
+    public void The_no_money_mark_shows_exactly_when_the_money_is_less_than_the_price(string money, bool mark)
     {
-        Data.CurMoney = "100";
-        var panel = Open();
-        var item = panel.gardenerItemList[0];
-        Assert.True(UpgradeRig.Shown(item.noMoneyBuyImg));
+        Data.CurMoney = money;
+        var item = Open().gardenerItemList[0];
+        Assert.Equal(mark, UpgradeRig.Shown(item.noMoneyBuyImg));
 
         rig.h.Click(item.buyBtn.engineObject); // the mark lies over the button and lets the tap through
 
+        Assert.Equal(mark ? 0 : 1, Data.gardenerItemLevelList[0]); // the purchase agrees with the look
+    }
+
+    [Fact]
+    public void With_money_equal_to_the_price_buying_leaves_nothing_and_the_next_level_shows_out_of_reach()
+    {
+        Data.CurMoney = "100";
+        var item = Open().gardenerItemList[0];
+
+        rig.h.Click(item.buyBtn.engineObject);
+
         Assert.Equal(1, Data.gardenerItemLevelList[0]);
         Assert.Equal(0f, float.Parse(Data.CurMoney, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(UpgradeRig.Shown(item.noMoneyBuyImg)); // 0 is not enough for the next level either
+        Assert.True(UpgradeRig.Shown(item.noMoneyBuyImg));
     }
 
     [Fact]

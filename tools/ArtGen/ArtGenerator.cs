@@ -11,7 +11,7 @@ namespace ArtGen;
 public static class ArtGenerator
 {
     public static IReadOnlyList<AtlasArt> atlases { get; } = [new UiAtlas(), new PPAtlas(), new MainAtlas(), .. UpgradeArt.atlases];
-    public static IReadOnlyList<ImageArt> images { get; } = [new SkyImage(), .. MainImages.All(), .. PPGoodsArt.All()];
+    public static IReadOnlyList<ImageArt> images { get; } = [new SkyImage(), new AppIconImage(), .. MainImages.All(), .. PPGoodsArt.All()];
 
     public const string ManifestName = "manifest.json";
 

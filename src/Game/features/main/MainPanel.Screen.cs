@@ -22,7 +22,15 @@ public partial class MainPanel
         prop1Btn.onClick.AddListener(() => OpenPropPanel(PropType.prop1, isUseProp1));
         prop2Btn.onClick.AddListener(() => OpenPropPanel(PropType.prop2, isUseProp2));
         specialBtn.onClick.AddListener(() => OpenPropPanel(PropType.specialProp, isUseSpecialProp));
-        // The warehouse opens by itself when the screen starts; its button has no handler.
+        wareHouseBtn.onClick.AddListener(OpenStorage);
+    }
+
+    // The warehouse opens by itself when the screen starts; its button opens it again at any
+    // time, showing what is stored without counting the offline time a second time.
+    void OpenStorage()
+    {
+        Click();
+        UIManager.Instance.Create(Resources.Load<Template>(WareHousePanelPath), new WareHousePanel.Stored(this), PanelMaskMode.Block, null);
     }
 
     public void CreateEquipPanel()

@@ -5,9 +5,9 @@ using Engine;
 
 // The warehouse: pays the offline revenue, passive income for the time from the last collection
 // to the moment the main screen opened, never more than the warehouse capacity.
-// Lifecycle: opened by the main screen when it starts, with the screen as its parameter; Init
-// fills in the time and the revenue; Start aims the coins at the money line and hooks up the
-// buttons. Collecting sends ten coins to the money line and closes the panel when the last lands;
+// Lifecycle: opened by the main screen when it starts, with the screen as its parameter, or by
+// its Storage button with a Stored view of it; Init fills in the time and the revenue; Start aims
+// the coins at the money line and hooks up the buttons. Collecting sends ten coins to the money line and closes the panel when the last lands;
 // closing without collecting keeps the last collection's time stamp.
 public class WareHousePanel : UIComponent
 {
@@ -31,8 +31,17 @@ public class WareHousePanel : UIComponent
     // The world position of the main screen's money line, where the coins land.
     public Vector3 endPos;
 
+    // The Storage button's opening: what is stored now, with the offline time already counted.
+    public sealed record Stored(MainPanel mainPanel);
+
     public override void Init(object _param)
     {
+        if (_param is Stored stored)
+        {
+            mainPanel = stored.mainPanel;
+            ShowStoredRevenue();
+            return;
+        }
         mainPanel = _param as MainPanel;
         ShowWareHouseMessage();
     }
@@ -59,6 +68,17 @@ public class WareHousePanel : UIComponent
         if (seconds < 0) seconds = 0;
         UpdateOfflineTimeText(seconds);
         data.CurCapacity = new UserString(data.AutoAddMoneySpeed).MultiplyValue(seconds.ToString(CultureInfo.InvariantCulture));
+        UpdateCapacityText();
+    }
+
+    // Reopened: the revenue as it stands, never counted again (after a collection the last
+    // collection lies after the login and the time shown is 00:00:00, never less).
+    public void ShowStoredRevenue()
+    {
+        var data = DataManager.Instance;
+        long seconds = data.lastTimestamp == 0 ? 0 : Math.Max(0L, data.loginTimeStamp - data.lastTimestamp);
+        UpdateOfflineTimeText(seconds);
+        if (new UserString(data.CurCapacity) < new UserString("0")) data.CurCapacity = "0";
         UpdateCapacityText();
     }
 

@@ -46,7 +46,7 @@ public class EnergyItem : UpgradeItem<EnergyConfigItem>
         if (bought) itemIcon.material = Material.None;
         buyBG.engineObject.SetActive(!bought);
 
-        bool unaffordable = new UserString(DataManager.Instance.CurMoney) <= new UserString(item.initialSpend);
+        bool unaffordable = !CanPay(DataManager.Instance, item.initialSpend);
         buyBtn.engineObject.SetActive(!unaffordable);
         noMoneyBuyImg.engineObject.SetActive(unaffordable);
     }

@@ -61,8 +61,9 @@ public abstract class LevelledUpgradeItem<TConfig> : UpgradeItem<TConfig> where 
             itemIcon.material = Material.None;
         }
 
+        // The plate shows exactly when the purchase would be refused: the money against the price itself.
         bool buyable = buyBtn.engineObject.activeSelf;
-        noMoneyBuyImg.engineObject.SetActive(buyable && new UserString(data.CurMoney) <= new UserString(curSpendMoney));
+        noMoneyBuyImg.engineObject.SetActive(buyable && !CanPay(data, curSpendMoney));
     }
 
     // One more level, then what the new level changes.

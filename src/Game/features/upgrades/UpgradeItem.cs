@@ -66,7 +66,7 @@ public abstract class UpgradeItem<TConfig> : BaseComponent where TConfig : class
         UpgradeFeedback.PlayBuy();
         var data = DataManager.Instance;
         string price = Price;
-        if (new UserString(data.CurMoney) < new UserString(price)) return;
+        if (!CanPay(data, price)) return;
 
         BeforePay(data);
         data.CurMoney = new UserString(data.CurMoney).SubtractValue(price);
@@ -76,6 +76,10 @@ public abstract class UpgradeItem<TConfig> : BaseComponent where TConfig : class
         CountPurchase(data);
         UpgradeFeedback.FlyExp(MainPanel, buyBtn.transform, ExpType);
     }
+
+    // The one test of affordability the row's looks and its purchase share, so they always agree:
+    // the money against the price itself (not its short label), refused only when it is less.
+    public static bool CanPay(DataManager data, string price) => !(new UserString(data.CurMoney) < new UserString(price));
 
     // What happens once the purchase is affordable, before the money is taken.
     protected virtual void BeforePay(DataManager data) { }
