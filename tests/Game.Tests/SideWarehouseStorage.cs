@@ -36,8 +36,10 @@ public sealed class SideWarehouseStorage : IDisposable
     public void Closed_with_its_X_the_warehouse_opens_again_from_Storage_with_the_same_revenue()
     {
         var first = StartUpWarehouse();
+        // Ten minutes away at 5 a second (a second more when the clock ticked over meanwhile).
         string stored = DataManager.Instance.CurCapacity;
-        Assert.Equal("3000.0", stored);
+        Assert.Contains(stored, new[] { "3000.0", "3005.0" });
+        string shownTime = first.offlineTimeText.text;
         h.Click(first.closeBtn.engineObject);
         h.Step();
         Assert.Empty(SideScene.Panels<WareHousePanel>());
@@ -47,8 +49,8 @@ public sealed class SideWarehouseStorage : IDisposable
         var again = TapStorage();
 
         Assert.Equal(stored, DataManager.Instance.CurCapacity);
-        Assert.Equal("$3000", again.capacityText.text);
-        Assert.Equal("00:10:00", again.offlineTimeText.text);
+        Assert.Equal("$" + UserString.RemoveDot(stored), again.capacityText.text);
+        Assert.Equal(shownTime, again.offlineTimeText.text);
     }
 
     [Fact]
@@ -56,12 +58,14 @@ public sealed class SideWarehouseStorage : IDisposable
     {
         h.Click(StartUpWarehouse().closeBtn.engineObject);
         h.Step();
-        string before = DataManager.Instance.CurMoney;
         var again = TapStorage();
+        // Read right before the tap: passive income keeps arriving while frames step.
+        string before = DataManager.Instance.CurMoney;
+        string stored = DataManager.Instance.CurCapacity;
 
         h.Click(again.receiveBtn.engineObject);
 
-        Assert.Equal(UserString.RemoveDot(new UserString(before).AddValue("3000")), UserString.RemoveDot(DataManager.Instance.CurMoney));
+        Assert.Equal(UserString.RemoveDot(new UserString(before).AddValue(stored)), UserString.RemoveDot(DataManager.Instance.CurMoney));
         Assert.Equal("0", DataManager.Instance.CurCapacity);
         Assert.True(h.StepUntil(() => SideScene.Panels<WareHousePanel>().Count == 0, maxFrames: 60));
     }
