@@ -26,18 +26,25 @@ internal static class MainScreenBench
     public const double UpdateGoalMs = 1.0;
     public const double SubmitGoalMs = 2.0;
     public const double FrameGoalMs = 8.0;
+    public const double LargeFrameGoalMs = 16.7;
+
+    // The whole-frame goal for a window of this size: 8 ms up to 540 x 1170, 16.7 ms (one frame at
+    // 60 per second) above that, up to 1080 x 2340.
+    static double FrameGoal(Options o) =>
+        (long)o.Width * o.Height <= (long)(GameLook.ReferenceWidth / 2) * (GameLook.ReferenceHeight / 2) ? FrameGoalMs : LargeFrameGoalMs;
 
     const float Step = 1f / 60f;
     const double MinWarmupWallSeconds = 2.0;
     const int TapsPerSecond = 30;
 
-    public sealed record Options(bool Window, double Seconds, double WarmupSeconds, bool Smoke, bool Detail);
+    public sealed record Options(bool Window, double Seconds, double WarmupSeconds, bool Smoke, bool Detail, int Width, int Height);
 
     public static Options? Parse(string[] args, out string? error)
     {
         error = null;
         bool window = false, smoke = false, detail = false;
         double seconds = 20, warmup = 3;
+        int width = GameLook.ReferenceWidth / 2, height = GameLook.ReferenceHeight / 2;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -46,9 +53,10 @@ internal static class MainScreenBench
                 case "--smoke": smoke = true; break;
                 case "--detail": detail = true; break;
                 case "--seconds" when i + 1 < args.Length && TryPositive(args[i + 1], out seconds): i++; break;
+                case "--size" when i + 1 < args.Length && TrySize(args[i + 1], out width, out height): i++; break;
                 case "--warmup" when i + 1 < args.Length && double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out warmup) && warmup >= 0: i++; break;
                 default:
-                    error = $"unknown or incomplete option '{args[i]}' (use --window, --seconds S, --warmup S, --smoke, --detail)";
+                    error = $"unknown or incomplete option '{args[i]}' (use --window, --size WxH, --seconds S, --warmup S, --smoke, --detail)";
                     return null;
             }
         }
@@ -57,7 +65,17 @@ internal static class MainScreenBench
             seconds = Math.Min(seconds, 0.5);
             warmup = 0;
         }
-        return new Options(window, seconds, warmup, smoke, detail);
+        return new Options(window, seconds, warmup, smoke, detail, width, height);
+    }
+
+    // A window size such as 1080x2340.
+    static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) && width > 0
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && height > 0;
     }
 
     static bool TryPositive(string text, out double value) =>
@@ -81,8 +99,8 @@ internal static class MainScreenBench
                 window = new SdlBackend(new SdlWindowSettings
                 {
                     Title = "Canopy frame benchmark",
-                    Width = GameLook.ReferenceWidth / 2,
-                    Height = GameLook.ReferenceHeight / 2,
+                    Width = options.Width,
+                    Height = options.Height,
                     ReferenceWidth = GameLook.ReferenceWidth,
                     ReferenceHeight = GameLook.ReferenceHeight,
                     ClearColor = GameLook.ClearColor,
@@ -131,7 +149,7 @@ internal static class MainScreenBench
                 Console.WriteLine($"smoke: {frames} frames ran, {tapper.Taps} taps, no errors");
                 return 0;
             }
-            return samples.MeetsGoals(options.Window) ? 0 : 1;
+            return samples.MeetsGoals(options.Window, FrameGoal(options)) ? 0 : 1;
         }
         finally
         {
@@ -147,14 +165,19 @@ internal static class MainScreenBench
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
+        long cpuStart = ThreadCpu.Nanoseconds();
         backend.PumpEvents();
         tapper.Frame();
         EngineLoop.RunFrame(Step, fixedStep: true);
         backend.Render();
         long end = Stopwatch.GetTimestamp();
+        long cpuEnd = ThreadCpu.Nanoseconds();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        samples?.Add(FrameTimings.update, FrameTimings.drawList, backend is SdlBackend ? FrameTimings.paint : 0,
-            backend is SdlBackend ? FrameTimings.present : 0, end - start, allocated);
+        bool drawn = backend is SdlBackend;
+        samples?.Add(FrameTimings.update, FrameTimings.drawList, drawn ? FrameTimings.paint : 0,
+            drawn ? FrameTimings.present : 0, end - start, allocated);
+        samples?.AddCpu(FrameTimings.updateCpu, FrameTimings.drawListCpu, drawn ? FrameTimings.paintCpu : 0,
+            drawn ? FrameTimings.presentCpu : 0, cpuEnd - cpuStart);
     }
 
     // 30 taps a second at 60 frames a second: a press and release on the tree every other frame,
@@ -200,13 +223,24 @@ internal static class MainScreenBench
         }
         else Row("draw submission", s.Submit);
         Row(window != null ? "whole frame (with present)" : "whole frame (no present)", s.Frame);
+        Console.WriteLine($"{"game thread CPU (ms)",-28}");
+        Row("engine update", s.UpdateCpu);
+        Row("draw list (UI walk)", s.DrawListCpu);
+        if (window != null)
+        {
+            Row("renderer submission", s.PaintCpu);
+            Row("draw submission", s.SubmitCpu);
+            Row("present", s.PresentCpu);
+        }
+        else Row("draw submission", s.SubmitCpu);
+        Row("whole frame", s.FrameCpu);
         var bytes = s.Bytes;
         Console.WriteLine($"{"allocated bytes",-28}{bytes.Average(),8:0}{Pct(bytes, 50),8:0}{Pct(bytes, 95),8:0}{Pct(bytes, 99),8:0}{bytes.Max(),8:0}");
         Console.WriteLine($"gen0 collections while measuring: {gcs}");
         Console.WriteLine();
         Goal("engine update p99", Pct(s.Update, 99), UpdateGoalMs, true);
         Goal("draw submission p99", Pct(s.Submit, 99), SubmitGoalMs, true);
-        Goal("whole frame with present p99", Pct(s.Frame, 99), FrameGoalMs, window != null);
+        Goal("whole frame with present p99", Pct(s.Frame, 99), FrameGoal(options), window != null);
     }
 
     // The last frame's draw list: its commands, triangles and how many screens of pixels they cover
@@ -282,7 +316,39 @@ internal static class MainScreenBench
         readonly double[] _present = new double[capacity];
         readonly double[] _frame = new double[capacity];
         readonly double[] _bytes = new double[capacity];
+        readonly double[] _updateCpu = new double[capacity];
+        readonly double[] _drawListCpu = new double[capacity];
+        readonly double[] _paintCpu = new double[capacity];
+        readonly double[] _presentCpu = new double[capacity];
+        readonly double[] _frameCpu = new double[capacity];
+        int _cpuCount;
         public int Count { get; private set; }
+
+        // The game thread's CPU time for the same frame's phases, in nanoseconds.
+        public void AddCpu(long update, long drawList, long paint, long present, long frame)
+        {
+            int i = _cpuCount++;
+            _updateCpu[i] = update / 1e6;
+            _drawListCpu[i] = drawList / 1e6;
+            _paintCpu[i] = paint / 1e6;
+            _presentCpu[i] = present / 1e6;
+            _frameCpu[i] = frame / 1e6;
+        }
+
+        public double[] UpdateCpu => Take(_updateCpu);
+        public double[] DrawListCpu => Take(_drawListCpu);
+        public double[] PaintCpu => Take(_paintCpu);
+        public double[] PresentCpu => Take(_presentCpu);
+        public double[] FrameCpu => Take(_frameCpu);
+        public double[] SubmitCpu
+        {
+            get
+            {
+                var s = new double[Count];
+                for (int i = 0; i < Count; i++) s[i] = _drawListCpu[i] + _paintCpu[i];
+                return s;
+            }
+        }
 
         public void Add(long update, long drawList, long paint, long present, long frame, long bytes)
         {
@@ -312,8 +378,8 @@ internal static class MainScreenBench
             }
         }
 
-        public bool MeetsGoals(bool window) =>
-            Pct(Update, 99) <= UpdateGoalMs && Pct(Submit, 99) <= SubmitGoalMs && (!window || Pct(Frame, 99) <= FrameGoalMs);
+        public bool MeetsGoals(bool window, double frameGoal) =>
+            Pct(Update, 99) <= UpdateGoalMs && Pct(Submit, 99) <= SubmitGoalMs && (!window || Pct(Frame, 99) <= frameGoal);
     }
 }
 

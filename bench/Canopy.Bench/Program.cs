@@ -6,7 +6,7 @@ namespace Canopy.Bench;
 internal static class Program
 {
     // `--frame` prints a quick measurement of the busy scene (time and bytes per frame);
-    // `--main-screen [--window] [--seconds S] [--warmup S] [--smoke] [--detail]` plays the main screen under a
+    // `--main-screen [--window] [--size WxH] [--seconds S] [--warmup S] [--smoke] [--detail]` plays the main screen under a
     // burst of taps and prints the per-frame figures against the frame goals;
     // anything else goes to BenchmarkDotNet (e.g. --filter '*').
     static int Main(string[] args)

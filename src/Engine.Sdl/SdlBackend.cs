@@ -192,13 +192,18 @@ public sealed unsafe class SdlBackend : IEngineBackend
             return;
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long cpuStart = ThreadCpu.Nanoseconds();
         FinishFrame();
         long shown = System.Diagnostics.Stopwatch.GetTimestamp();
+        long cpuShown = ThreadCpu.Nanoseconds();
         DrawFrame();
         long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+        long cpuDrawn = ThreadCpu.Nanoseconds();
         Submit();
         FrameTimings.paint = drawn - shown;
         FrameTimings.present = (shown - start) + (System.Diagnostics.Stopwatch.GetTimestamp() - drawn);
+        FrameTimings.paintCpu = cpuDrawn - cpuShown;
+        FrameTimings.presentCpu = (cpuShown - cpuStart) + (ThreadCpu.Nanoseconds() - cpuDrawn);
     }
 
     public void FinishFrame()

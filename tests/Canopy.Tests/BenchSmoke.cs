@@ -28,12 +28,13 @@ public sealed class BenchSmoke(ITestOutputHelper output)
             return;
         }
 
-        var r = RunBench(virtualScreen: true, "--main-screen", "--window", "--smoke");
+        var r = RunBench(virtualScreen: true, "--main-screen", "--window", "--size", "600x1300", "--smoke");
 
         Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
         AssertSmokeRun(r.Stdout);
         Assert.Contains("x11 video", r.Stdout, StringComparison.Ordinal);
         Assert.Contains("present", r.Stdout, StringComparison.Ordinal);
+        Assert.Contains("window 600x1300", r.Stdout, StringComparison.Ordinal);
     }
 
     static void AssertSmokeRun(string stdout)
@@ -42,6 +43,7 @@ public sealed class BenchSmoke(ITestOutputHelper output)
         Assert.Contains("bonus time on, boosts on", stdout, StringComparison.Ordinal);
         Assert.Contains("fly box on", stdout, StringComparison.Ordinal);
         Assert.DoesNotContain("problem:", stdout, StringComparison.Ordinal);
+        Assert.Contains("game thread CPU", stdout, StringComparison.Ordinal);
     }
 
     // The benchmark as the solution build left it, in this test run's configuration.

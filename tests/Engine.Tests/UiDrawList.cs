@@ -248,6 +248,58 @@ public sealed class UiDrawList : IDisposable
         Assert.Equal(1, h.Log.Count("populate failed"));
     }
 
+    // Counts its mesh builds.
+    sealed class Counted : Graphic
+    {
+        public int builds;
+        protected internal override void OnPopulateMesh(MeshBuilder mesh, Rect rect)
+        {
+            builds++;
+            base.OnPopulateMesh(mesh, rect);
+        }
+    }
+
+    [Theory]
+    [InlineData("move", 1)]
+    [InlineData("move the parent", 1)]
+    [InlineData("scale", 2)]
+    [InlineData("turn", 2)]
+    [InlineData("resize", 2)]
+    [InlineData("recolour", 2)]
+    public void A_graphic_that_only_moved_keeps_its_mesh_and_is_drawn_where_it_is_now(string change, int builds)
+    {
+        Counted g = null!;
+        Image parent = null!;
+        Load("Moves", _ =>
+        {
+            var canvas = UiKit.Canvas();
+            parent = UiKit.Image(canvas, "parent", 0, 0, 400, 400);
+            var o = new EngineObject("counted", parent.transform, rect: true);
+            o.rectTransform!.sizeDelta = new Vector2(100, 60);
+            g = o.AddComponent<Counted>();
+        });
+        var rt = g.rectTransform!;
+        switch (change)
+        {
+            case "move": rt.anchoredPosition = new Vector2(30, -20); break;
+            case "move the parent": parent.rectTransform!.anchoredPosition = new Vector2(30, -20); break;
+            case "scale": rt.localScale = new Vector3(2, 2, 1); break;
+            case "turn": rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f); break;
+            case "resize": rt.sizeDelta = new Vector2(120, 60); break;
+            case "recolour": g.color = Shade(3); break;
+        }
+        h.Step();
+
+        Assert.Equal(builds, g.builds);
+        // Drawn exactly as a fresh build would draw it.
+        var placed = g.builtVertices.ToArray();
+        g.SetVerticesDirty();
+        h.Step();
+        Assert.Equal(placed, g.builtVertices.ToArray());
+        if (change.StartsWith("move", StringComparison.Ordinal))
+            Assert.Equal(UiKit.Px(30, -20) - UiKit.Px(0, 0), UiKit.Bounds(placed).min - new Vector2(270 - 25, 585 - 15));
+    }
+
     sealed class Broken : Graphic
     {
         protected internal override void OnPopulateMesh(MeshBuilder mesh, Rect rect) => throw new InvalidOperationException("populate failed");

@@ -35,6 +35,7 @@ public static class EngineLoop
     {
         bool timed = FrameTimings.enabled;
         long start = timed ? Stopwatch.GetTimestamp() : 0;
+        long cpuStart = timed ? ThreadCpu.Nanoseconds() : 0;
         Time.BeginFrame(seconds, fixedStep);
         Input.ProcessQueued();
         MainThreadDispatcher.RunPending();
@@ -47,9 +48,11 @@ public static class EngineLoop
         DestroyQueue.Process();
         bool loaded = SceneManager.ProcessPendingLoad();
         long uiStart = timed ? Stopwatch.GetTimestamp() : 0;
+        long cpuUiStart = timed ? ThreadCpu.Nanoseconds() : 0;
         Renderer.frameKept = loaded;
         if (!loaded) UISystem.Step();
         long uiEnd = timed ? Stopwatch.GetTimestamp() : 0;
+        long cpuUiEnd = timed ? ThreadCpu.Nanoseconds() : 0;
         for (int i = 0; i < s_systems.Count; i++)
         {
             try { s_systems[i].Step(); }
@@ -59,6 +62,8 @@ public static class EngineLoop
         {
             FrameTimings.drawList = uiEnd - uiStart;
             FrameTimings.update = Stopwatch.GetTimestamp() - start - FrameTimings.drawList;
+            FrameTimings.drawListCpu = cpuUiEnd - cpuUiStart;
+            FrameTimings.updateCpu = ThreadCpu.Nanoseconds() - cpuStart - FrameTimings.drawListCpu;
         }
     }
 
@@ -74,7 +79,8 @@ public interface IFrameSystem
 // Where the last frame's time went, for the frame benchmark; nothing is measured unless `enabled`
 // is set. Times are in Stopwatch ticks. `update` is the whole engine frame except the UI walk;
 // `drawList` is the UI walk that builds the frame's draw list; `paint` (clearing and submitting the
-// draw list to the renderer) and `present` are filled in by a window backend.
+// draw list to the renderer) and `present` are filled in by a window backend. The `...Cpu` twins are
+// the game thread's own CPU time for the same phases, in nanoseconds (see ThreadCpu).
 public static class FrameTimings
 {
     public static bool enabled;
@@ -82,6 +88,10 @@ public static class FrameTimings
     public static long drawList;
     public static long paint;
     public static long present;
+    public static long updateCpu;
+    public static long drawListCpu;
+    public static long paintCpu;
+    public static long presentCpu;
 
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -14,8 +14,10 @@ public abstract class Graphic : Component, IColorTarget
     Material? _material;
     bool _raycastTarget = true;
 
-    // The mesh in window pixels, as last built, and what it was built for.
+    // The mesh in window pixels, as last built, and what it was built for; the same vertices in
+    // the graphic's own space, so a graphic that only moved is placed again without rebuilding.
     internal UIVertex[] _vertices = [];
+    internal UIVertex[] _localVertices = [];
     internal int[] _indices = [];
     internal MeshSpan[] _spans = [];
     internal int _vertexCount;
@@ -105,26 +107,24 @@ public abstract class Graphic : Component, IColorTarget
         bool gray = _material != null && _material.grayscale;
 
         int n = mesh._vertexCount;
-        if (_vertices.Length < n) _vertices = new UIVertex[Math.Max(n, _vertices.Length * 2)];
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        if (_vertices.Length < n)
+        {
+            int size = Math.Max(n, _vertices.Length * 2);
+            _vertices = new UIVertex[size];
+            _localVertices = new UIVertex[size];
+        }
         float maxAlpha = 0f;
         var src = mesh._vertices;
         for (int i = 0; i < n; i++)
         {
             var v = src[i];
-            var p = Vector2.Transform(v.position, world);
-            v.position = p;
             if (gray) v.color = Gray(v.color);
-            _vertices[i] = v;
+            _localVertices[i] = v;
             if (v.color.a > maxAlpha) maxAlpha = v.color.a;
-            if (p.X < minX) minX = p.X;
-            if (p.X > maxX) maxX = p.X;
-            if (p.Y < minY) minY = p.Y;
-            if (p.Y > maxY) maxY = p.Y;
         }
         _vertexCount = n;
         _maxAlpha = maxAlpha;
-        _bounds = n > 0 ? Rect.MinMaxRect(minX, minY, maxX, maxY) : default;
+        Place(world);
 
         int ni = mesh._indexCount;
         if (_indices.Length < ni) _indices = new int[Math.Max(ni, _indices.Length * 2)];
@@ -135,10 +135,39 @@ public abstract class Graphic : Component, IColorTarget
         Array.Copy(mesh._spans, _spans, ns);
         _spanCount = ns;
 
-        _builtMatrix = world;
         _builtRect = rect;
         _dirty = false;
         _built = true;
+    }
+
+    // True when the mesh as built still serves at `world`: only the placement moved (the same
+    // turn and scale, which text lays its glyphs out for), and nothing else changed.
+    internal bool OnlyMoved(in Matrix4x4 world, in Rect rect) =>
+        _built && !_dirty && _builtRect == rect
+        && world.M11 == _builtMatrix.M11 && world.M12 == _builtMatrix.M12 && world.M13 == _builtMatrix.M13 && world.M14 == _builtMatrix.M14
+        && world.M21 == _builtMatrix.M21 && world.M22 == _builtMatrix.M22 && world.M23 == _builtMatrix.M23 && world.M24 == _builtMatrix.M24
+        && world.M31 == _builtMatrix.M31 && world.M32 == _builtMatrix.M32 && world.M33 == _builtMatrix.M33 && world.M34 == _builtMatrix.M34;
+
+    // Moves the mesh built in the graphic's own space into window pixels at `world`.
+    internal void Place(in Matrix4x4 world)
+    {
+        int n = _vertexCount;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var local = _localVertices;
+        var placed = _vertices;
+        for (int i = 0; i < n; i++)
+        {
+            var v = local[i];
+            var p = Vector2.Transform(v.position, world);
+            v.position = p;
+            placed[i] = v;
+            if (p.X < minX) minX = p.X;
+            if (p.X > maxX) maxX = p.X;
+            if (p.Y < minY) minY = p.Y;
+            if (p.Y > maxY) maxY = p.Y;
+        }
+        _bounds = n > 0 ? Rect.MinMaxRect(minX, minY, maxX, maxY) : default;
+        _builtMatrix = world;
     }
 
     static Color Gray(Color c)

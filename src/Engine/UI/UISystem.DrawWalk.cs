@@ -63,7 +63,12 @@ public static partial class UISystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g._enabledCallbacked) continue;
-            if (g._dirty || !g._built || g._builtRect != rect || g._builtMatrix != world) Rebuild(g, world, rect);
+            if (g._dirty || !g._built || g._builtRect != rect || g._builtMatrix != world)
+            {
+                // A graphic that only moved keeps its mesh; anything else builds it again.
+                if (g.OnlyMoved(world, rect)) g.Place(world);
+                else Rebuild(g, world, rect);
+            }
             // A graphic that would draw nothing (all its vertices or its tint fully transparent)
             // is left out: a software rasteriser still pays for every pixel it covers.
             if (st.alpha > 0f && g._vertexCount > 0 && g._maxAlpha > 0f && g._tint.a > 0f
