@@ -1,8 +1,8 @@
 using Engine;
 
 // "Prefabs/Panel/EnergyPanel/EnergyPanel": the energy card, a line saying what an energy item
-// does, the player's money, and the scrolling list the panel fills with the items on offer and those already bought
-// (with a tip over the well while there is nothing to list).
+// does, the player's money, and the scrolling list the panel fills with the items on offer and
+// those already bought (with a tip over the well while there is nothing to list).
 [Template("Prefabs/Panel/EnergyPanel/EnergyPanel")]
 static class EnergyPanelTemplate
 {
