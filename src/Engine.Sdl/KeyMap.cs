@@ -16,7 +16,8 @@ internal static class KeyMap
             SDL_Keycode.SDLK_BACKSPACE => KeyCode.Backspace,
             SDL_Keycode.SDLK_TAB => KeyCode.Tab,
             SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => KeyCode.Return,
-            SDL_Keycode.SDLK_ESCAPE => KeyCode.Escape,
+            // The phone's Back key is Escape to the game, as on the engines it ports from.
+            SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK => KeyCode.Escape,
             SDL_Keycode.SDLK_SPACE => KeyCode.Space,
             SDL_Keycode.SDLK_DELETE => KeyCode.Delete,
             SDL_Keycode.SDLK_INSERT => KeyCode.Insert,

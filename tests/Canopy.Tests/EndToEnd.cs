@@ -51,11 +51,14 @@ public sealed class EndToEnd : IDisposable
     }
 
     [Fact]
-    public void With_the_backend_out_of_reach_the_reward_layer_closes_after_three_attempts_and_the_game_plays_on()
+    public void With_the_backend_out_of_reach_the_reward_layer_closes_after_three_attempts_the_player_is_told_and_the_game_plays_on()
     {
         var script = Script("""
             wait-for Canvas/MainPanel 90
             expect-text Canvas/MainPanel/comboBadge/moneyMultipleText X1
+            wait-text AlertCanvas/CW_AlertOK/messageText "Cash rewards are unavailable right now. They will be back the next time you start the game."
+            tap AlertCanvas/CW_AlertOK/okBtn
+            wait-missing AlertCanvas/CW_AlertOK
             tap Canvas/MainPanel/clickTreeBtn
             wait 1
             """);

@@ -63,6 +63,28 @@ public sealed class InputQueue : IDisposable
     }
 
     [Fact]
+    public void A_key_press_a_handler_used_is_not_reported_again_that_frame()
+    {
+        var user = new KeyUser(KeyCode.Escape);
+        Input.AddHandler(user);
+        Input.Enqueue(InputEvent.KeyDown(KeyCode.Escape));
+        Input.Enqueue(InputEvent.KeyDown(KeyCode.Return));
+        h.Step();
+        Assert.False(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.GetKey(KeyCode.Escape)); // still held
+        Assert.True(Input.GetKeyDown(KeyCode.Return));
+    }
+
+    // Takes one key as it arrives, as a focused text field takes Escape.
+    sealed class KeyUser(KeyCode key) : IInputEventHandler
+    {
+        public void OnInputEvent(in InputEvent e)
+        {
+            if (e.Type == InputEventType.KeyDown && e.Key == key) Input.UseKeyDown(key);
+        }
+    }
+
+    [Fact]
     public void With_multi_touch_off_a_second_finger_is_ignored()
     {
         Input.multiTouchEnabled = false;

@@ -107,6 +107,7 @@ public sealed class SaveFileRecovery : IDisposable
         Assert.True(ArchiveLocalRWTool.TryReadArchive());
         Assert.Equal("777777", DataManager.Instance.CurMoney);
         Assert.Empty(SetAside(h));
+        Assert.Empty(StartupNotices.pending);
     }
 
     [Fact]
@@ -121,6 +122,7 @@ public sealed class SaveFileRecovery : IDisposable
         Assert.Contains(aside, n => n!.StartsWith("save.dat.unreadable-", StringComparison.Ordinal));
         Assert.Contains(aside, n => n!.StartsWith("save.dat.bak.unreadable-", StringComparison.Ordinal));
         Assert.True(h.Log.Contains("starts fresh"));
+        Assert.Equal([StartupNotices.LostSaveKey], StartupNotices.pending); // the player is told once
     }
 
     [Fact]

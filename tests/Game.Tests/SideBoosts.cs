@@ -140,6 +140,7 @@ public sealed class SideBoosts : IDisposable
         int panels = UIManager.Instance.GetPanelCount();
         h.Click(main.specialBtn.engineObject);
         Assert.Equal(panels, UIManager.Instance.GetPanelCount());
+        Assert.True(main.specialBtn.GetComponent<Shake>()!.running); // the tap is refused visibly
 
         // After 300 s the boost is over and passive income is back to 10 a second.
         h.StepUntil(() => !main.isUseSpecialProp, maxFrames: 1300);

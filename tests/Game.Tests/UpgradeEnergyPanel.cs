@@ -144,6 +144,11 @@ public sealed class UpgradeEnergyPanel : IDisposable
 
         cheap.BuyOnClick();
         Assert.False(Data.energyItemIsUnlockList[0]);
+
+        // The plate stands where the button was: a tap on it is refused with a shake.
+        rig.h.Click(cheap.noMoneyBuyImg.engineObject);
+        Assert.True(cheap.noMoneyBuyImg.GetComponent<Shake>()!.running);
+        Assert.False(Data.energyItemIsUnlockList[0]);
     }
 
     [Fact]

@@ -90,21 +90,28 @@ public sealed class UpgradeGardenerPanel : IDisposable
     }
 
     [Fact]
-    public void Too_little_money_buys_nothing_but_still_clicks_and_vibrates()
+    public void Too_little_money_buys_nothing_but_clicks_vibrates_and_refuses_with_a_knock_and_a_shake()
     {
         Data.CurMoney = "99";
         var panel = Open();
+        var item = panel.gardenerItemList[0];
         int sounds = rig.Sounds;
+        var rest = item.buyBtn.transform.localPosition;
 
-        panel.gardenerItemList[0].BuyOnClick();
+        item.BuyOnClick();
         rig.h.Step(3); // sounds start with the frames after
 
         Assert.Equal(0, Data.gardenerItemLevelList[0]);
         Assert.Equal("99", Data.CurMoney);
         Assert.Equal(0, Data.gardenerLevelUpCount);
         Assert.Equal(0, Data.UserExp);
-        Assert.Equal(sounds + 1, rig.Sounds);
+        Assert.Equal(sounds + 2, rig.Sounds); // the click and the refusal
         Assert.Single(rig.vibrator.Calls);
+        Assert.True(item.buyBtn.GetComponent<Shake>()!.running);
+        Assert.NotEqual(rest, item.buyBtn.transform.localPosition);
+
+        rig.h.Step((int)(Shake.Duration * 60) + 2);
+        Assert.Equal(rest, item.buyBtn.transform.localPosition);
     }
 
     [Fact]

@@ -27,6 +27,20 @@ internal static class Effects
         return s;
     }
 
+    // Refusal (too little money, a boost already running): two soft low knocks falling a third,
+    // short and muted so it says "not now" without scolding.
+    public static double[] Refuse()
+    {
+        var s = new double[Frames(0.26)];
+        Voices.Struck(s, 0.0, Hz(57), 1.0, Voices.Mallet, length: 0.12);   // A3
+        Voices.Struck(s, 0.11, Hz(53), 0.9, Voices.Mallet, length: 0.14);  // F3
+        var lp = new LowPass(1800);
+        for (int i = 0; i < s.Length; i++) s[i] = lp.Step(s[i]);
+        Edges(s);
+        Normalize(s, 0.6);
+        return s;
+    }
+
     // Buy / upgrade: a bright chime rising a fifth.
     public static double[] BuyChime()
     {

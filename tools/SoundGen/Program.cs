@@ -24,6 +24,7 @@ internal static class Program
         ("sound_6.mp3", "reward panel appears", Effects.SparkleWhoosh, false),
         ("sound_7.mp3", "first coin arrives", Effects.CoinClink, false),
         ("sound_8.mp3", "bonus time starts", Effects.Fanfare, false),
+        ("sound_refuse.mp3", "refusal: too little money, a boost already running", Effects.Refuse, false),
     ];
 
     // Loudness bounds of a clip's RMS, in dB of full scale.

@@ -46,7 +46,12 @@ public sealed class RdmPPAds : IRdmPPAds
 
     public void RdmInitSuccess(RdmConfig config) => hub.InitPPComplated?.Invoke();
 
-    public void RdmInitFail(string msg) => hub.InitFailed?.Invoke();
+    // The player hears of it once, on the main screen: no rewards until the next start.
+    public void RdmInitFail(string msg)
+    {
+        StartupNotices.Post(StartupNotices.NoRewardsKey);
+        hub.InitFailed?.Invoke();
+    }
 
     public CanShowResult SendEvent(IRdmPPAdsPlayer _player, string _currency, string _eventName)
     {

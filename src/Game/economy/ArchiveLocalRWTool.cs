@@ -61,7 +61,11 @@ public static class ArchiveLocalRWTool
             return true;
         }
         if (fromBackup != Outcome.Missing) SetAside(backup, fromBackup, reason);
-        if (main != Outcome.Missing) Debug.LogWarning("No readable save was found; the game starts fresh.");
+        if (main != Outcome.Missing || fromBackup != Outcome.Missing)
+        {
+            Debug.LogWarning("No readable save was found; the game starts fresh.");
+            StartupNotices.Post(StartupNotices.LostSaveKey);
+        }
         return false;
     }
 

@@ -41,6 +41,7 @@ public sealed class GameLoader : Component
         manager.transform.position = System.Numerics.Vector3.Zero;
         manager.AddComponent<GameManager>();
         manager.AddComponent<GameCtrl>();
+        manager.AddComponent<BackKey>();
         new EngineObject("AudioManager").AddComponent<AudioManager>();
     }
 

@@ -35,6 +35,19 @@ public partial class MainPanel
             userLevel.text = "LV." + Text(level);
             FitLevelLabel();
         }
+        if (shownLevel > 0 && level > shownLevel) CelebrateLevelUp();
+        shownLevel = level;
+    }
+
+    // The level the bar last showed (0 before its first refresh, which never celebrates).
+    int shownLevel;
+
+    // Over the level bar, above the tokens that fill it.
+    void CelebrateLevelUp()
+    {
+        var bar = expSlider != null ? expSlider.transform : transform;
+        var star = userLevel != null ? userLevel.transform.parent : null;
+        LevelUpCelebration.Play(expEffectPanel != null ? expEffectPanel : transform, bar.position, star);
     }
 
     // The layout's size for the level label, taken the first time it is fitted.

@@ -19,9 +19,9 @@ public partial class MainPanel
             Click();
             Open(SettingPanelPath, null);
         });
-        prop1Btn.onClick.AddListener(() => OpenPropPanel(PropType.prop1, isUseProp1));
-        prop2Btn.onClick.AddListener(() => OpenPropPanel(PropType.prop2, isUseProp2));
-        specialBtn.onClick.AddListener(() => OpenPropPanel(PropType.specialProp, isUseSpecialProp));
+        prop1Btn.onClick.AddListener(() => OpenPropPanel(PropType.prop1, isUseProp1, prop1Btn));
+        prop2Btn.onClick.AddListener(() => OpenPropPanel(PropType.prop2, isUseProp2, prop2Btn));
+        specialBtn.onClick.AddListener(() => OpenPropPanel(PropType.specialProp, isUseSpecialProp, specialBtn));
         wareHouseBtn.onClick.AddListener(OpenStorage);
     }
 
@@ -53,10 +53,15 @@ public partial class MainPanel
         }
     }
 
-    void OpenPropPanel(PropType type, bool active)
+    // A boost already running opens nothing; the button says so with the refusal knock and a shake.
+    void OpenPropPanel(PropType type, bool active, Button button)
     {
         Click();
-        if (active) return;
+        if (active)
+        {
+            UpgradeFeedback.Refuse(button.transform);
+            return;
+        }
         if (Open(PropPanelPath, type) is PropPanel prop) prop.mainPanel = this;
     }
 

@@ -141,6 +141,7 @@ public partial class MainPanel : UIComponent
             UIManager.Instance.Create(Resources.Load<Template>(WareHousePanelPath), this, PanelMaskMode.Block, null);
         if (Data.isRookieGuide)
             IsRookieGuide(equiBtn.transform, CreateEquipPanel, FourAddMoneySystemType.None);
+        StartupNotices.ShowPending();
     }
 
     protected override void Update()

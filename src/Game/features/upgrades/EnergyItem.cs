@@ -25,6 +25,14 @@ public class EnergyItem : UpgradeItem<EnergyConfigItem>
 
     public void BuyOnClick() => Purchase();
 
+    // The no-money plate stands in for the hidden buy button: a tap on it is refused visibly.
+    protected override void Start()
+    {
+        base.Start();
+        if (noMoneyBuyImg.GetComponent<Button>() is { } plate)
+            plate.onClick.AddListener(() => UpgradeFeedback.Refuse(noMoneyBuyImg.transform));
+    }
+
     public void UpdateClickAddMoney() => UpgradeIncome.UpdateClickAddMoney();
 
     public void UpdateAutoAddMoney() => UpgradeIncome.UpdateAutoAddMoney();

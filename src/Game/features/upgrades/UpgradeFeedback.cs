@@ -8,6 +8,7 @@ public static class UpgradeFeedback
 {
     public const string CloseSound = "sound_1.mp3";
     public const string BuySound = "sound_2.mp3";
+    public const string RefuseSound = "sound_refuse.mp3";
 
     // Experience a purchase earns.
     public const int PurchaseExp = 5;
@@ -16,6 +17,15 @@ public static class UpgradeFeedback
     {
         Play(BuySound);
         Utility.Visrator.Instance.SetVibrator(1);
+    }
+
+    // A tap that can do nothing now (too little money, a boost already running): the refusal
+    // knock and a short shake of what was tapped.
+    public static void Refuse(Transform target, Transform also = null)
+    {
+        Play(RefuseSound);
+        Shake.Play(target);
+        if (also != null) Shake.Play(also);
     }
 
     public static void Play(string clip) => AudioManager.Instance?.PlayOneShot(clip);

@@ -60,13 +60,17 @@ public abstract class UpgradeItem<TConfig> : BaseComponent where TConfig : class
     // The buy button's click.
     protected virtual void OnBuyButton() => Purchase();
 
-    // Too little money: nothing happens beyond the click.
+    // Too little money: beyond the click, the refusal knock and a shake of the buy area.
     protected void Purchase()
     {
         UpgradeFeedback.PlayBuy();
         var data = DataManager.Instance;
         string price = Price;
-        if (!CanPay(data, price)) return;
+        if (!CanPay(data, price))
+        {
+            UpgradeFeedback.Refuse(buyBtn.transform, noMoneyBuyImg != null ? noMoneyBuyImg.transform : null);
+            return;
+        }
 
         BeforePay(data);
         data.CurMoney = new UserString(data.CurMoney).SubtractValue(price);

@@ -98,6 +98,20 @@ static class UpgradeLayout
                 .With<Text>(t => Ui.Style(t, text, Kit.Body, Kit.TextDark, bold: true, outline: false))
                 .With<Language_TextUI>(l => l.key = key));
 
+    // The player's money as the main screen shows it (big gold figures beside its coin), so
+    // what can be spent stays in sight while the card covers the main screen's money line.
+    public static Node MoneyRow(float top) =>
+        Ui.SlicedImage("shopMoney", "card", 620f, 112f)
+            .Configure<Image>(i =>
+            {
+                i.color = Kit.LeafShadow;
+                i.raycastTarget = false;
+            })
+            .Top(top)
+            .Child(MainPanelArt.Picture("coin", "hud_coin", 120f, 120f).At(-300f, 0f))
+            .Child(MainPanelArt.Number("shopMoneyText", "$ 0", 56, Kit.Gold, 500f, 96f).At(30f, 2f)
+                .With<ShopMoneyText>());
+
     // A tile of the list with the parts every item has; `buyArea` is the item's right side.
     public static Node Tile(string name, Node buyArea, string levelLabel = "Lv", int titleSize = Kit.Body, int gainSize = Kit.Body - 4)
     {

@@ -2,15 +2,15 @@ using System.Numerics;
 using Engine;
 
 // "Prefabs/Panel/CapacityPanel/CapacityPanel": the tree form card. Under the title, the warehouse
-// size on a gold strip and a bar of how many kinds of upgrade are owned; then the scrolling list
-// the panel fills with capacity tiles.
+// size on a gold strip, a bar of how many kinds of upgrade are owned and the player's money; then
+// the scrolling list the panel fills with capacity tiles.
 [Template("Prefabs/Panel/CapacityPanel/CapacityPanel")]
 static class CapacityPanelTemplate
 {
     public static Node Build() =>
-        UpgradeLayout.Panel("CapacityPanel", "Tree Form", "upgrade_capacity_title", listTop: 380f,
+        UpgradeLayout.Panel("CapacityPanel", "Tree Form", "upgrade_capacity_title", listTop: 492f,
                 UpgradeLayout.Strip("capacityText", top: 168f),
-                Progress().Top(296f))
+                Progress().Top(296f), UpgradeLayout.MoneyRow(top: 380f))
             .With<CapacityPanel>((p, find) => p.itemContent = find.Get<GridLayoutGroup>("listView/viewport/contentGo"));
 
     // A bar that only shows: a grey groove filling up in green.

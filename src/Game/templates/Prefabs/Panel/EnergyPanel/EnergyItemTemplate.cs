@@ -18,5 +18,7 @@ static class EnergyItemTemplate
                 .With<Language_TextUI>(l => l.key = "upgrade_owned"))
             .Child(UpgradeLayout.Plate("buyBG", "btn_disabled", "buyText3", Kit.TextLight).Configure<Image>(i => i.raycastTarget = false)
                 .Child(UpgradeLayout.BuyButton("buyText1", coinName: "buyImg").At(0f, 0f))
-                .Child(UpgradeLayout.NoMoneyPlate("noMoneyBuyImg", "buyText2").At(0f, 0f)));
+                // Here the plate replaces the hidden button, so it takes the tap (and refuses it).
+                .Child(UpgradeLayout.NoMoneyPlate("noMoneyBuyImg", "buyText2").At(0f, 0f)
+                    .Configure<Image>(i => i.raycastTarget = true).With<Button>()));
 }

@@ -1,13 +1,13 @@
 using Engine;
 
 // "Prefabs/Panel/EnergyPanel/EnergyPanel": the energy card, a line saying what an energy item
-// does, and the scrolling list the panel fills with the items on offer and those already bought
-// (with a tip over the well while there is nothing to list).
+// does, the player's money, and the scrolling list the panel fills with the items on offer and
+// those already bought (with a tip over the well while there is nothing to list).
 [Template("Prefabs/Panel/EnergyPanel/EnergyPanel")]
 static class EnergyPanelTemplate
 {
     public static Node Build() =>
-        UpgradeLayout.Panel("EnergyPanel", "Energy", "upgrade_energy_title", listTop: 300f, Hint())
+        UpgradeLayout.Panel("EnergyPanel", "Energy", "upgrade_energy_title", listTop: 412f, Hint(), UpgradeLayout.MoneyRow(top: 300f))
             .Child(EmptyTip())
             .With<EnergyPanel>((p, find) => p.itemContent = find.Get<GridLayoutGroup>("listView/viewport/contentGo"));
 
