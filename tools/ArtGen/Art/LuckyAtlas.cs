@@ -166,13 +166,13 @@ public sealed class FlyBoxPanelAtlas : AtlasArt
     {
         var o = new SKPoint(size / 2f, size / 2f);
         float r = size * 0.4f;
-        using (var glow = Draw.Stroke(Palette.WithAlpha(Palette.GoldLight, 0.7f), size * 0.1f))
+        using (var glow = Draw.Stroke(Palette.WithAlpha(Palette.Gold, 0.9f), size * 0.14f))
         using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.03f))
         {
             glow.MaskFilter = blur;
             c.DrawCircle(o, r, glow);
         }
-        using (var ring = Draw.Stroke(Palette.Gold, size * 0.05f)) c.DrawCircle(o, r, ring);
+        using (var ring = Draw.Stroke(Palette.Gold, size * 0.08f)) c.DrawCircle(o, r, ring);
         using (var shine = Draw.Stroke(SKColors.White, size * 0.018f)) c.DrawCircle(o, r, shine);
     });
 

@@ -15,7 +15,7 @@ static class TicketPanelTemplate
           .Child(PPKit.Picture("amImg", "gift_card", 460f, 370f).At(0f, 90f))
           .Child(PrizeKit.Picture("ticketImg", "lucky_ticket", 400f, 250f).At(0f, 90f))
           .Child(Ui.Title("Lucky Prize"))
-          .Child(Ui.Label("tipText", "The storm brought you a prize!", Kit.Body, Kit.TextDark, bold: true).At(0f, -180f))
+          .Child(Ui.Label("tipText", "A lucky prize for you!", Kit.Body, Kit.TextDark, bold: true).At(0f, -180f))
           .Child(Ui.Button("getBtn", "Get it", ButtonStyle.Green, width: 560f, height: 170f).Bottom(Kit.ShadowBottom + 70f))
           .Child(PrizeKit.Picture("flyTicket", "lucky_ticket", 160f, 100f).At(0f, 90f).Inactive());
 }
