@@ -10,7 +10,7 @@ namespace ArtGen;
 // them. Add a new atlas or image to the lists below.
 public static class ArtGenerator
 {
-    public static IReadOnlyList<AtlasArt> atlases { get; } = [new UiAtlas(), new PPAtlas(), new MainAtlas(), .. UpgradeArt.atlases];
+    public static IReadOnlyList<AtlasArt> atlases { get; } = [new UiAtlas(), new PPAtlas(), new MainAtlas(), .. UpgradeArt.atlases, new FlyBoxPanelAtlas()];
     public static IReadOnlyList<ImageArt> images { get; } = [new SkyImage(), new AppIconImage(), .. MainImages.All(), .. PPGoodsArt.All()];
 
     public const string ManifestName = "manifest.json";

@@ -41,6 +41,7 @@ static class MainPanelTemplate
             .Child(ComboBadge())
             .Child(Boosts())
             .Child(GoodsIcon())
+            .Child(RewardCentreButtonNode.Build().Top(1080f, -430f))
             .Child(BottomBar())
             .Child(EffectLayer("clickMoneyPanel"))
             .Child(EffectLayer("expEffectPanel"))
