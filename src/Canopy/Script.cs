@@ -20,6 +20,8 @@ internal enum ScriptVerb
     Dump,
     Seed,
     WaitChange,
+    Type,
+    Key,
 }
 
 // One command of a script, with the line it came from. `Path` is a UI path as the dump writes it
@@ -34,6 +36,10 @@ internal sealed record ScriptStep(int Line, string Source, ScriptVerb Verb)
     public float Y { get; init; }
     public int Seed { get; init; }
 
+    // A key line's key and the modifier keys held with it.
+    public Engine.KeyCode Key { get; init; }
+    public Engine.KeyModifiers Modifiers { get; init; }
+
     public override string ToString() => $"script line {Line}: {Source}";
 }
 
@@ -44,7 +50,7 @@ internal sealed class Script
     // How long the waits (wait-text, wait-for, wait-missing) poll when the line gives no time-out.
     public const float DefaultTimeout = 10f;
 
-    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump, seed, wait-change";
+    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump, seed, wait-change, type, key";
 
     Script(string file, IReadOnlyList<ScriptStep> steps)
     {
@@ -199,6 +205,32 @@ internal sealed class Script
                 step = step with { Verb = ScriptVerb.Seed, Seed = seed };
                 break;
 
+            // Typed text and key presses reach the focused text field through the input queue.
+            case "type":
+            {
+                string typed;
+                if (r.StartsWithQuote)
+                {
+                    if (r.Token(out var quoted) is string bad) { why = bad; return null; }
+                    typed = quoted!;
+                }
+                else typed = r.Rest();
+                if (typed.Length == 0) { why = "type needs the text to type (in double quotes when it starts or ends with spaces)"; return null; }
+                step = step with { Verb = ScriptVerb.Type, Text = typed };
+                break;
+            }
+
+            case "key":
+            {
+                if (r.Word() is not string name || ScriptKeys.Parse(name, out var key, out var mods) is string bad)
+                {
+                    why = $"key needs a key name, with Shift+ or Ctrl+ before it if held (the keys are: {ScriptKeys.Names})";
+                    return null;
+                }
+                step = step with { Verb = ScriptVerb.Key, Key = key, Modifiers = mods, Text = name };
+                break;
+            }
+
             default:
                 why = $"unknown command '{verb}' (the commands are: {Commands})";
                 return null;
@@ -285,5 +317,40 @@ internal sealed class Script
             Position = line.Length;
             return rest;
         }
+    }
+}
+
+// The key names a `key` line may use, and the modifiers before them ("Ctrl+V", "Shift+Left").
+internal static class ScriptKeys
+{
+    static readonly Dictionary<string, Engine.KeyCode> s_keys = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Return"] = Engine.KeyCode.Return, ["Enter"] = Engine.KeyCode.Return,
+        ["Backspace"] = Engine.KeyCode.Backspace, ["Delete"] = Engine.KeyCode.Delete,
+        ["Left"] = Engine.KeyCode.LeftArrow, ["Right"] = Engine.KeyCode.RightArrow,
+        ["Up"] = Engine.KeyCode.UpArrow, ["Down"] = Engine.KeyCode.DownArrow,
+        ["Home"] = Engine.KeyCode.Home, ["End"] = Engine.KeyCode.End,
+        ["Tab"] = Engine.KeyCode.Tab, ["Escape"] = Engine.KeyCode.Escape, ["Space"] = Engine.KeyCode.Space,
+        ["A"] = Engine.KeyCode.A, ["C"] = Engine.KeyCode.C, ["V"] = Engine.KeyCode.V, ["X"] = Engine.KeyCode.X,
+    };
+
+    public const string Names = "Return, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Escape, Space, A, C, V, X";
+
+    // The reason when `word` is not a key.
+    public static string? Parse(string word, out Engine.KeyCode key, out Engine.KeyModifiers modifiers)
+    {
+        modifiers = Engine.KeyModifiers.None;
+        key = Engine.KeyCode.None;
+        var name = word;
+        while (name.IndexOf('+') is int plus && plus > 0 && plus < name.Length - 1)
+        {
+            var mod = name[..plus];
+            if (mod.Equals("Shift", StringComparison.OrdinalIgnoreCase)) modifiers |= Engine.KeyModifiers.Shift;
+            else if (mod.Equals("Ctrl", StringComparison.OrdinalIgnoreCase)) modifiers |= Engine.KeyModifiers.Control;
+            else return $"unknown modifier '{mod}'";
+            name = name[(plus + 1)..];
+        }
+        if (!s_keys.TryGetValue(name, out key)) return $"unknown key '{name}'";
+        return null;
     }
 }

@@ -106,7 +106,7 @@ internal sealed class ScriptRunner : IFrameSystem
             if (!done) return;
             _index++;
             _stepBegun = false;
-            if (step.Verb is ScriptVerb.Tap or ScriptVerb.TapAt) return;
+            if (step.Verb is ScriptVerb.Tap or ScriptVerb.TapAt or ScriptVerb.Type or ScriptVerb.Key) return;
         }
         _ended = true;
         Debug.Log($"Script {_script.File} done: {steps.Count} commands in {Time.frameCount} frames");
@@ -138,6 +138,18 @@ internal sealed class ScriptRunner : IFrameSystem
 
             case ScriptVerb.TapAt:
                 why = TapWindowPixel(step.X, step.Y);
+                return true;
+
+            case ScriptVerb.Type:
+                why = NoFocusedField();
+                if (why == null) Input.Enqueue(InputEvent.TextInput(step.Text));
+                return true;
+
+            case ScriptVerb.Key:
+                why = NoFocusedField();
+                if (why != null) return true;
+                Input.Enqueue(InputEvent.KeyDown(step.Key, modifiers: step.Modifiers));
+                Input.Enqueue(InputEvent.KeyUp(step.Key, step.Modifiers));
                 return true;
 
             case ScriptVerb.ExpectText:
@@ -271,6 +283,12 @@ internal sealed class ScriptRunner : IFrameSystem
         Tap(new Vector2(gx, height - gy));
         return null;
     }
+
+    // Typing goes only to a focused text field; the reason when none is.
+    static string? NoFocusedField() =>
+        EventSystem.current.currentSelectedGameObject?.GetComponent<InputField>() is InputField { isFocused: true }
+            ? null
+            : "no text field is focused (tap one first)";
 
     static void Tap(Vector2 screenPoint)
     {

@@ -15,6 +15,8 @@ public sealed unsafe class SdlBackend : IEngineBackend
 {
     readonly SdlWindowSettings _settings;
     readonly SdlInput _input = new();
+    readonly SdlClipboard _clipboard = new();
+    bool _textInputOn;
     SDL_Window* _window;
     SDL_Renderer* _renderer;
     delegate* unmanaged<void> _glFlush;
@@ -102,7 +104,10 @@ public sealed unsafe class SdlBackend : IEngineBackend
         _glFlush = RendererName is "opengl" or "opengles2" ? (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFlush") : null;
         _input.Renderer = _renderer;
         UpdateSize();
-        SDL_StartTextInput(_window);
+        // Text input stays off until a text field is focused (see SyncTextInput).
+        SDL_StopTextInput(_window);
+        _textInputOn = false;
+        Clipboard.Use(_clipboard);
         // The UI's draw list is what the window shows.
         Painter ??= new DrawListPainter();
         return true;
@@ -144,6 +149,7 @@ public sealed unsafe class SdlBackend : IEngineBackend
     public bool PumpEvents()
     {
         if (!IsOpen) return false;
+        SyncTextInput();
         SDL_Event e;
         bool open = true;
         while (SDL_PollEvent(&e))
@@ -319,8 +325,21 @@ public sealed unsafe class SdlBackend : IEngineBackend
         return string.IsNullOrEmpty(text) ? "unknown error" : text;
     }
 
+    // Text input (and with it an input method or on-screen keyboard) is on only while the engine
+    // has a text field focused.
+    void SyncTextInput()
+    {
+        bool wanted = Input.textInputActive;
+        if (wanted == _textInputOn) return;
+        _textInputOn = wanted;
+        if (wanted) SDL_StartTextInput(_window);
+        else SDL_StopTextInput(_window);
+    }
+
     void Close()
     {
+        if (ReferenceEquals(Clipboard.current, _clipboard)) Clipboard.Use(null);
+        _textInputOn = false;
         if (_window != null) SDL_StopTextInput(_window);
         // Textures go while their renderer still exists.
         (Painter as IDisposable)?.Dispose();

@@ -89,7 +89,8 @@ internal sealed unsafe class SdlInput
                 var k = e.key;
                 var key = KeyMap.From(k.key);
                 if (key == KeyCode.None) return true;
-                Input.Enqueue(k.down ? InputEvent.KeyDown(key, k.repeat) : InputEvent.KeyUp(key));
+                var mods = Modifiers(k.mod);
+                Input.Enqueue(k.down ? InputEvent.KeyDown(key, k.repeat, mods) : InputEvent.KeyUp(key, mods));
                 return true;
             }
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
@@ -101,6 +102,15 @@ internal sealed unsafe class SdlInput
             default:
                 return false;
         }
+    }
+
+    static KeyModifiers Modifiers(SDL_Keymod mod)
+    {
+        var m = KeyModifiers.None;
+        if ((mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0) m |= KeyModifiers.Shift;
+        if ((mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0) m |= KeyModifiers.Control;
+        if ((mod & SDL_Keymod.SDL_KMOD_ALT) != 0) m |= KeyModifiers.Alt;
+        return m;
     }
 
     // A point in window units to engine screen pixels.

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Canopy.Tests;
 
 // A `--script` file is read whole before the game starts: each command becomes one step, and a
@@ -66,6 +68,37 @@ public sealed class ScriptParsing
     }
 
     [Theory]
+    [InlineData("type player@example.com", "player@example.com")]
+    [InlineData("type two words", "two words")]
+    [InlineData("type \"  padded \"", "  padded ")]
+    [InlineData("type 风控关闭", "风控关闭")]
+    public void Type_takes_the_rest_of_the_line_or_a_quoted_text(string line, string text)
+    {
+        var step = Only(line);
+        Assert.Equal((ScriptVerb.Type, text), (step.Verb, step.Text));
+    }
+
+    [Theory]
+    [InlineData("key Return", KeyCode.Return, KeyModifiers.None)]
+    [InlineData("key enter", KeyCode.Return, KeyModifiers.None)]
+    [InlineData("key Backspace", KeyCode.Backspace, KeyModifiers.None)]
+    [InlineData("key Delete", KeyCode.Delete, KeyModifiers.None)]
+    [InlineData("key Left", KeyCode.LeftArrow, KeyModifiers.None)]
+    [InlineData("key Right", KeyCode.RightArrow, KeyModifiers.None)]
+    [InlineData("key Home", KeyCode.Home, KeyModifiers.None)]
+    [InlineData("key End", KeyCode.End, KeyModifiers.None)]
+    [InlineData("key Tab", KeyCode.Tab, KeyModifiers.None)]
+    [InlineData("key Escape", KeyCode.Escape, KeyModifiers.None)]
+    [InlineData("key Shift+Left", KeyCode.LeftArrow, KeyModifiers.Shift)]
+    [InlineData("key Ctrl+V", KeyCode.V, KeyModifiers.Control)]
+    [InlineData("key Ctrl+Shift+End", KeyCode.End, KeyModifiers.Control | KeyModifiers.Shift)]
+    public void Key_reads_a_key_name_and_its_modifiers(string line, KeyCode key, KeyModifiers modifiers)
+    {
+        var step = Only(line);
+        Assert.Equal((ScriptVerb.Key, key, modifiers), (step.Verb, step.Key, step.Modifiers));
+    }
+
+    [Theory]
     [InlineData("tapp Canvas/a", "unknown command 'tapp'")]
     [InlineData("wait", "wait needs a number of seconds")]
     [InlineData("wait soon", "wait needs a number of seconds")]
@@ -86,6 +119,12 @@ public sealed class ScriptParsing
     [InlineData("expect-active", "expect-active needs a UI path")]
     [InlineData("expect-missing Canvas/a b", "unexpected 'b'")]
     [InlineData("screenshot", "screenshot needs a file")]
+    [InlineData("type", "type needs the text")]
+    [InlineData("type \"open", "a quote is not closed")]
+    [InlineData("key", "key needs a key name")]
+    [InlineData("key Enterr", "key needs a key name")]
+    [InlineData("key Alt+Left", "key needs a key name")]
+    [InlineData("key Return Return", "unexpected 'Return'")]
     [InlineData("dump /no/such/folder/ui.json", "the folder '/no/such/folder' does not exist")]
     public void A_mistake_names_its_line_number_its_text_and_what_is_wrong(string bad, string why)
     {

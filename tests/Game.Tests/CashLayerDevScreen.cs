@@ -31,10 +31,33 @@ public sealed class CashLayerDevScreen : IDisposable
     [Fact]
     public void Send_event_raises_the_shown_event_in_PayPal_and_opens_its_collect_panel()
     {
-        Assert.Equal("FreePP", h.Get("inputTxt").GetComponent<Text>()!.text);
+        Assert.Equal("FreePP", h.Get("inputTxt").GetComponent<InputField>()!.text);
         h.Click("btnSendEvent");
         h.Step();
         Assert.NotNull(CashLayerKit.OpenPanel());
+    }
+
+    [Fact]
+    public void The_event_to_raise_is_typed_into_the_text_field()
+    {
+        h.Click("inputTxt");
+        Input.Enqueue(InputEvent.KeyDown(KeyCode.A, modifiers: KeyModifiers.Control));
+        Input.Enqueue(InputEvent.TextInput("NoSuchEvent"));
+        h.Step();
+        Assert.Equal("NoSuchEvent", h.Get("inputTxt").GetComponent<InputField>()!.text);
+        h.Click("btnSendEvent");
+        Assert.True(h.Log.Contains("show pp faild _eventName:NoSuchEvent"));
+    }
+
+    [Fact]
+    public void The_language_drop_down_opens_and_picks_but_changes_nothing_else()
+    {
+        var dropdown = h.Get("dpLanguage").GetComponent<Dropdown>()!;
+        h.Click("dpLanguage");
+        Assert.True(dropdown.IsExpanded);
+        h.Click(h.Get("Item 1: 中文"));
+        Assert.Equal(1, dropdown.value);
+        Assert.False(dropdown.IsExpanded);
     }
 
     [Fact]

@@ -28,6 +28,10 @@ public static class Input
     public static Vector2 mouseScrollDelta { get; private set; }
     public static string inputString => s_text;
 
+    // Whether the window should deliver text input now: on only while a text field is focused, so
+    // an on-screen keyboard or an input method shows just then. The window backend follows it.
+    public static bool textInputActive { get; internal set; }
+
     // Pointers currently pressed.
     public static int touchCount => s_pointersDown.Count;
 
@@ -147,5 +151,6 @@ public static class Input
         mousePosition = Vector2.Zero;
         mouseScrollDelta = Vector2.Zero;
         multiTouchEnabled = true;
+        textInputActive = false;
     }
 }

@@ -26,6 +26,9 @@ public readonly record struct InputEvent
     public bool Repeat { get; init; }
     public string? Text { get; init; }
 
+    // The modifier keys held with a key press (Control for copy and paste, Shift for selecting).
+    public KeyModifiers Modifiers { get; init; }
+
     public static InputEvent PointerDown(Vector2 position, int pointerId = 0, int button = 0) =>
         new() { Type = InputEventType.PointerDown, Position = position, PointerId = pointerId, Button = button };
 
@@ -38,9 +41,11 @@ public readonly record struct InputEvent
     public static InputEvent Wheel(Vector2 position, Vector2 delta) =>
         new() { Type = InputEventType.Wheel, Position = position, WheelDelta = delta };
 
-    public static InputEvent KeyDown(KeyCode key, bool repeat = false) => new() { Type = InputEventType.KeyDown, Key = key, Repeat = repeat };
+    public static InputEvent KeyDown(KeyCode key, bool repeat = false, KeyModifiers modifiers = KeyModifiers.None) =>
+        new() { Type = InputEventType.KeyDown, Key = key, Repeat = repeat, Modifiers = modifiers };
 
-    public static InputEvent KeyUp(KeyCode key) => new() { Type = InputEventType.KeyUp, Key = key };
+    public static InputEvent KeyUp(KeyCode key, KeyModifiers modifiers = KeyModifiers.None) =>
+        new() { Type = InputEventType.KeyUp, Key = key, Modifiers = modifiers };
 
     public static InputEvent TextInput(string text) => new() { Type = InputEventType.TextInput, Text = text };
 }
@@ -56,6 +61,16 @@ public enum KeyCode
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equals, Comma, Period, Slash,
     Menu,
+}
+
+// Modifier keys held with a key event (either side's key counts).
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+    Alt = 4,
 }
 
 // Receives every input event of a frame in order (the UI's event system is one).

@@ -322,6 +322,50 @@ public sealed class TextLayout
         }
     }
 
+    // Where a caret before the character at string index `index` stands on the first line, as x
+    // in the rectangle's space (past the line's end: after its last character). For text fields.
+    public float CaretX(int index)
+    {
+        float pen = FirstLineX(out int end);
+        for (int j = 0; j < end; j++)
+        {
+            ref var c = ref _chars[j];
+            if (c.source >= index) break;
+            if (j > 0) pen += c.kern;
+            pen += c.advance;
+        }
+        return pen;
+    }
+
+    // The string index of the caret position nearest to `x` on the first line.
+    public int CaretIndexAt(float x)
+    {
+        float pen = FirstLineX(out int end);
+        for (int j = 0; j < end; j++)
+        {
+            ref var c = ref _chars[j];
+            if (j > 0) pen += c.kern;
+            if (x < pen + c.advance * 0.5f) return c.source;
+            pen += c.advance;
+        }
+        return end < _charCount ? _chars[end].source : _text.Length;
+    }
+
+    // The first line's left end and its character count (an empty text starts where its
+    // alignment puts it).
+    float FirstLineX(out int end)
+    {
+        end = 0;
+        while (end < _charCount && _chars[end].codepoint != '\n') end++;
+        if (_lineCount > 0) return _lines[0].x;
+        return ((int)_settings.alignment % 3) switch
+        {
+            0 => _rect.xMin,
+            1 => _rect.xMin + _rect.width / 2f,
+            _ => _rect.xMax,
+        };
+    }
+
     static float Snap(float v, float pixelScale) => MathF.Round(v * pixelScale) / pixelScale;
 
     // Adds the laid-out glyphs to a draw list: `localToWorld` maps the rectangle's space to window

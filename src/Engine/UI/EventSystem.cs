@@ -7,7 +7,8 @@ namespace Engine;
 // and bubbles up to the nearest down handler; the release sends up to the pressed object and a
 // click when it lands on the same object and no drag happened; moving a pressed pointer further
 // than the drag threshold begins a drag on the nearest drag handler. The wheel scrolls what is
-// under the pointer. Lifecycle: one per engine, owned by the UI system and fed by the input queue.
+// under the pointer. Key presses and typed text go to the selected object (a focused text field),
+// which a press elsewhere deselects. Lifecycle: one per engine, owned by the UI system and fed by the input queue.
 public sealed class EventSystem : IInputEventHandler
 {
     readonly Dictionary<int, PointerEventData> _pointers = new();
@@ -39,6 +40,22 @@ public sealed class EventSystem : IInputEventHandler
     // The pointer's data, while it is known (after its first event).
     public PointerEventData? GetPointer(int pointerId) => _pointers.TryGetValue(pointerId, out var d) ? d : null;
 
+    EngineObject? _selected;
+
+    // The object that takes key presses and typed text (the focused text field), or null.
+    public EngineObject? currentSelectedGameObject => _selected != null && _selected.IsAlive ? _selected : null;
+
+    // Moves the selection: the old object is told it was deselected, then the new one selected.
+    public void SetSelectedGameObject(EngineObject? selected)
+    {
+        if (selected != null && !selected.IsAlive) selected = null;
+        if (ReferenceEquals(selected, currentSelectedGameObject)) return;
+        var old = currentSelectedGameObject;
+        _selected = selected;
+        if (old != null) ExecuteSelection<IDeselectHandler>(old, s_deselect);
+        if (selected != null && ReferenceEquals(_selected, selected)) ExecuteSelection<ISelectHandler>(selected, s_select);
+    }
+
     public void OnInputEvent(in InputEvent e)
     {
         switch (e.Type)
@@ -47,6 +64,24 @@ public sealed class EventSystem : IInputEventHandler
             case InputEventType.PointerUp: Release(e.PointerId, e.Position); break;
             case InputEventType.PointerMove: Move(e.PointerId, e.Position); break;
             case InputEventType.Wheel: Scroll(e.PointerId, e.Position, e.WheelDelta); break;
+            case InputEventType.KeyDown:
+            case InputEventType.TextInput:
+                Keyboard(e);
+                break;
+        }
+    }
+
+    void Keyboard(in InputEvent e)
+    {
+        var target = currentSelectedGameObject;
+        if (target == null) return;
+        var comps = target._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is not IKeyboardHandler handler || !c._enabledCallbacked || c._destroyed) continue;
+            try { handler.OnKeyboardEvent(e); }
+            catch (Exception ex) { Debug.LogException(ex); }
         }
     }
 
@@ -79,6 +114,7 @@ public sealed class EventSystem : IInputEventHandler
         d._dragThresholdPixels = MathF.Max(0f, dragThreshold * scale);
         var target = hit.engineObject;
         d.rawPointerPress = target;
+        SetSelectedGameObject(FindHandler<ISelectHandler>(target));
         if (target == null)
         {
             d.pointerPress = null;
@@ -178,6 +214,21 @@ public sealed class EventSystem : IInputEventHandler
 
     // Forgets every pointer (a lost window focus, an engine reset).
     public void Clear() => _pointers.Clear();
+
+    static readonly Action<ISelectHandler> s_select = static h => h.OnSelect();
+    static readonly Action<IDeselectHandler> s_deselect = static h => h.OnDeselect();
+
+    static void ExecuteSelection<T>(EngineObject target, Action<T> call) where T : class
+    {
+        var comps = target._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is not T handler || c._destroyed) continue;
+            try { call(handler); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
 
     // ---- dispatch ----
 

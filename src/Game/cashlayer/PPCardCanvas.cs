@@ -6,8 +6,8 @@ using SimpleSDKNS;
 namespace PPSDK;
 
 // The developer screen of the reward hub: raise any reward event, show each ad format, and watch
-// the hub's opening in the log. Not part of ordinary play. The engine has no text-entry field, so
-// `inputTxt` shows the event to raise and `nextEventBtn` steps it through the game's event names.
+// the hub's opening in the log. Not part of ordinary play. `inputTxt` holds the name of the event
+// to raise (the first of the game's events to begin with); the language drop-down does nothing.
 // Lifecycle: wakes taking the hub's callbacks and binding its buttons; lives with its scene.
 public class PPCardCanvas : BaseComponent, IRdmPPAdsPlayer, IRewardedAdsPlayer, IIntersAdsPlayer, IBannerAdsPlayer
 {
@@ -20,17 +20,14 @@ public class PPCardCanvas : BaseComponent, IRdmPPAdsPlayer, IRewardedAdsPlayer, 
     public Button noPopBtn;
     public Button shoAdBtn;
     public Button freeBtn;
-    public Button dpLanguage;
-    public Text inputTxt;
-    public Button nextEventBtn;
+    public Dropdown dpLanguage;
+    public InputField inputTxt;
 
-    // The events the game raises in PayPal, for the event picker.
+    // The events the game raises in PayPal; the first is in the field to begin with.
     public static readonly string[] EventNames =
     {
         "FreePP", "TimesPP1", "TimesPP2", "TimesPP3", "FlyPP1", "FlyPP2", "BonusTimePP", "SkillPP", "LightPP", "LevelPP", "PP5000", "Task",
     };
-
-    int _eventIndex;
 
     protected override void Awake()
     {
@@ -55,8 +52,6 @@ public class PPCardCanvas : BaseComponent, IRdmPPAdsPlayer, IRewardedAdsPlayer, 
         shoAdBtn?.onClick.AddListener(() => DemoEvent("showad"));
         doubleBtn?.onClick.AddListener(() => DemoEvent("doublead"));
         bthChangeScene?.onClick.AddListener(() => { });
-        dpLanguage?.onClick.AddListener(() => { });
-        nextEventBtn?.onClick.AddListener(NextEvent);
         if (inputTxt != null && string.IsNullOrEmpty(inputTxt.text)) inputTxt.text = EventNames[0];
     }
 
@@ -64,12 +59,6 @@ public class PPCardCanvas : BaseComponent, IRdmPPAdsPlayer, IRewardedAdsPlayer, 
     {
         Debug.Log("demo:send event " + "coin" + " " + name);
         PPSDKHub.Instance.PPAds.SendEvent(this, "coin", name);
-    }
-
-    void NextEvent()
-    {
-        _eventIndex = (_eventIndex + 1) % EventNames.Length;
-        if (inputTxt != null) inputTxt.text = EventNames[_eventIndex];
     }
 
     void OnShowPPFailed(string reason) => Debug.Log("ShowPPFaild reason:" + reason);

@@ -3,7 +3,7 @@ using System.Globalization;
 using Engine;
 
 // The UI preview card's small brain: the button counts its taps into a text, the slider shows its
-// value, the close button puts the card away. Lifecycle: wired by name when the template builds
+// value, the text field's name is greeted, the close button puts the card away. Lifecycle: wired by name when the template builds
 // it; the listeners are attached when it wakes and go with it.
 public sealed class UiDemo : Component
 {
@@ -12,6 +12,8 @@ public sealed class UiDemo : Component
     public Slider slider;
     public Text sliderText;
     public Button closeBtn;
+    public InputField nameInput;
+    public Text echoText;
 
     // Taps counted since the card was built.
     public int taps { get; private set; }
@@ -21,6 +23,7 @@ public sealed class UiDemo : Component
         tapBtn?.onClick.AddListener(OnTap);
         slider?.onValueChanged.AddListener(OnSlide);
         closeBtn?.onClick.AddListener(() => engineObject.SetActive(false));
+        nameInput?.onValueChanged.AddListener(typed => { if (echoText != null) echoText.text = EchoText(typed); });
         ShowTaps();
         if (slider != null) OnSlide(slider.value);
     }
@@ -40,6 +43,8 @@ public sealed class UiDemo : Component
     {
         if (sliderText != null) sliderText.text = "Value " + value.ToString("0", CultureInfo.InvariantCulture);
     }
+
+    public static string EchoText(string typed) => typed.Length == 0 ? "Hello!" : "Hello, " + typed + "!";
 
     public static string TapsText(int taps) => taps == 1 ? "Tapped 1 time" : $"Tapped {taps.ToString(CultureInfo.InvariantCulture)} times";
 }

@@ -3,14 +3,15 @@ using System.Numerics;
 using Engine;
 
 // "Dev/UiDemo": a card showing every widget in the game's look, for checking the UI at any
-// window size (./run.sh --panel Dev/UiDemo): a counting button, a slider with its value, a
-// scrolling grid of coin badges, and text in both scripts.
+// window size (./run.sh --panel Dev/UiDemo): a counting button, a slider with its value, a text
+// field that echoes what is typed, a drop-down, switches (two of them in a group), a scrolling
+// grid of coin badges, and text in both scripts.
 [Template("Dev/UiDemo")]
 static class UiDemoTemplate
 {
     const int Cells = 24;
     const float GridWidth = 840f;
-    const float GridHeight = 800f;
+    const float GridHeight = 380f;
     const float Well = 10f; // the well's rim around the scrolling part
 
     public static Node Build() =>
@@ -22,10 +23,20 @@ static class UiDemoTemplate
           .Child(Ui.Button("tapBtn", "Tap me", ButtonStyle.Green).Top(270))
           .Child(Ui.Label("sliderText", "Value 50").Top(460))
           .Child(Slider().Top(530))
-          .Child(Grid().Top(690))
-          .Child(Ui.Label("latinText", "Grow your garden").Top(1530))
-          .Child(Ui.Label("cjkText", "风控关闭 · 提现成功").Top(1610))
-          .Child(Ui.Label("hintText", "Drag the grid, tap the button", Kit.Small).Bottom(70));
+          .Child(Ui.InputField("nameInput", "Type your name", width: 860f, characterLimit: 24).Top(680))
+          .Child(Ui.Label("echoText", UiDemo.EchoText("")).Top(836))
+          .Child(Ui.Dropdown("sizeDropdown", 400f, 150f, 480f, "Small", "Medium", "Large", "Huge", "Giant", "Tiny").Top(910, x: -220f))
+          .Child(Ui.Toggle("soundToggle", "Sound", 400f, isOn: true).Top(925, x: 230f))
+          .Child(Node.Ui("dayNight").Size(860f, Kit.MinTap).Top(1075)
+              .With<ToggleGroup>()
+              .Child(Ui.Toggle("dayToggle", "Day", 400f, isOn: true).At(-230f, 0f)
+                  .Configure<Toggle>((t, find) => t.group = find.Get<ToggleGroup>("..")))
+              .Child(Ui.Toggle("nightToggle", "Night", 400f).At(230f, 0f)
+                  .Configure<Toggle>((t, find) => t.group = find.Get<ToggleGroup>(".."))))
+          .Child(Grid().Top(1220))
+          .Child(Ui.Label("latinText", "Grow your garden").Top(1625))
+          .Child(Ui.Label("cjkText", "风控关闭 · 提现成功").Top(1700))
+          .Child(Ui.Label("hintText", "Drag the grid, tap the button, type a name", Kit.Small).Bottom(70));
 
     // A whole-number slider from 0 to 100: a pill track, a green fill, a round handle.
     static Node Slider() =>

@@ -189,6 +189,83 @@ public static class Ui
         });
     }
 
+    // The muted colour of a text field's placeholder.
+    public static readonly Color Placeholder = Kit.TextDark.WithAlpha(0.45f);
+
+    // A one-line text field: a rounded light well, the typed text dark on it and, while it is
+    // empty, the placeholder in a muted colour. Its text and placeholder are "textArea/text" and
+    // "textArea/placeholder"; the text area clips a long text, which slides to keep the caret in view.
+    public static Node InputField(string name, string placeholder, float width = 860f, float height = 150f,
+                                  InputField.ContentType contentType = Engine.InputField.ContentType.Standard, int characterLimit = 0) =>
+        SlicedImage(name, "card", width, height)
+            .Configure<Image>(i => i.color = Kit.SkyBottom)
+            .With<InputField>((f, find) =>
+            {
+                f.textComponent = find.Get<Text>("textArea/text");
+                f.placeholder = find.Get<Text>("textArea/placeholder");
+                f.contentType = contentType;
+                f.characterLimit = characterLimit;
+                f.caretColor = Kit.TextDark;
+                f.selectionColor = Kit.SkyTop.WithAlpha(0.5f);
+            })
+            .Child(Node.Ui("textArea").Inset(Kit.ShadowSide + 24f, Kit.ShadowBottom, Kit.ShadowSide + 24f, Kit.ShadowTop)
+                .With<RectMask>()
+                .Child(Node.Ui("placeholder").Stretch()
+                    .With<Text>(t => { Style(t, placeholder, Kit.Body, Placeholder, bold: false, outline: false); t.alignment = TextAnchor.MiddleLeft; }))
+                .Child(Node.Ui("text").Stretch()
+                    .With<Text>(t => { Style(t, "", Kit.Body, Kit.TextDark, bold: false, outline: false); t.alignment = TextAnchor.MiddleLeft; })));
+
+    // A drop-down in the text field's well: the chosen option and an arrow; tapped, a cream card
+    // of options (each `itemHeight` tall, the chosen one tinted green) opens under it and scrolls
+    // when they are more than `listHeight` holds.
+    public static Node Dropdown(string name, float width, float height, float listHeight, params string[] options)
+    {
+        const float itemHeight = 120f;
+        return SlicedImage(name, "card", width, height)
+            .Configure<Image>(i => i.color = Kit.SkyBottom)
+            .With<Dropdown>((d, find) =>
+            {
+                d.template = find.Get<RectTransform>("Template");
+                d.captionText = find.Get<Text>("Label");
+                d.itemText = find.Get<Text>("Template/viewport/content/Item/ItemLabel");
+                d.AddOptions(options);
+            })
+            .Child(Node.Ui("Label").Inset(Kit.ShadowSide + 24f, Kit.ShadowBottom, Kit.ShadowSide + 90f, Kit.ShadowTop)
+                .With<Text>(t => { Style(t, "", Kit.Body, Kit.TextDark, bold: true, outline: false); t.alignment = TextAnchor.MiddleLeft; }))
+            .Child(Node.Ui("Arrow").Anchor(1f, 0.5f).Pivot(1f, 0.5f).Pos(-(Kit.ShadowSide + 24f), (Kit.ShadowBottom - Kit.ShadowTop) / 2f).Size(60f, 60f)
+                .With<Text>(t => Style(t, "▼", Kit.Small, Kit.LeafShadow, bold: true, outline: false)))
+            .Child(SlicedImage("Template", "card", 0f, listHeight, centred: false)
+                .Anchor(0f, 0f, 1f, 0f).Pivot(0.5f, 1f).Pos(0f, 16f).Inactive()
+                .With<ScrollRect>(s => { s.horizontal = false; s.vertical = true; s.movementType = ScrollRect.MovementType.Clamped; })
+                .Child(Node.Ui("viewport").Inset(Kit.ShadowSide + 6f, Kit.ShadowBottom + 6f, Kit.ShadowSide + 6f, Kit.ShadowTop + 6f)
+                    .With<RectMask>()
+                    .Child(Node.Ui("content").Anchor(0f, 1f, 1f, 1f).Pivot(0.5f, 1f).Size(0f, itemHeight)
+                        .Child(Node.Ui("Item").Anchor(0f, 1f, 1f, 1f).Pivot(0.5f, 1f).Size(0f, itemHeight)
+                            .With<Image>(i => { i.sprite = Kit.Sprite("white"); i.color = Color.clear; })
+                            .With<Toggle>((t, find) => t.graphic = find.Get<Image>("ItemCheck"))
+                            .Child(Node.Ui("ItemCheck").Inset(4f, 4f, 4f, 4f)
+                                .With<Image>(i => { i.sprite = Kit.Sprite("white"); i.color = Kit.LeafLight.WithAlpha(0.35f); i.raycastTarget = false; }))
+                            .Child(Node.Ui("ItemLabel").Inset(30f, 0f, 30f, 0f)
+                                .With<Text>(t => { Style(t, "", Kit.Body, Kit.TextDark, bold: false, outline: false); t.alignment = TextAnchor.MiddleLeft; }))))));
+    }
+
+    // An on/off switch from the atlas's switch art, with its label to the right.
+    public static Node Toggle(string name, string label, float width = 560f, bool isOn = false) =>
+        Node.Ui(name).Size(width, Kit.MinTap)
+            .With<Image>(i => { i.sprite = Kit.Sprite("white"); i.color = Color.clear; })
+            .With<Toggle>((t, find) =>
+            {
+                t.targetGraphic = find.Get<Image>("switch");
+                t.graphic = find.Get<Image>("switch/on");
+                t.isOn = isOn;
+            })
+            .Child(Node.Ui("switch").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Pos(0f, 0f).Size(200f, 110f)
+                .With<Image>(i => { i.sprite = Kit.Sprite("toggle_off"); i.preserveAspect = true; i.raycastTarget = false; })
+                .Child(Node.Ui("on").Stretch()
+                    .With<Image>(i => { i.sprite = Kit.Sprite("toggle_on"); i.preserveAspect = true; i.raycastTarget = false; })))
+            .Child(Node.Ui("label").Anchor(0f, 0f, 1f, 1f).Pivot(0f, 0.5f).Pos(220f, 0f).Size(-220f, 0f)
+                .With<Text>(t => { Style(t, label, Kit.Body, Kit.TextDark, bold: false, outline: false); t.alignment = TextAnchor.MiddleLeft; }));
+
     // Sets a text in the kit's way: centred, one line unless it is too long, no pointer rays.
     public static void Style(Text t, string text, int size, Color color, bool bold, bool outline)
     {

@@ -2,9 +2,9 @@ using Engine;
 using PPSDK;
 
 // "PPPrefabs/PPCardCanvas": the reward hub's developer screen on the sky. The two balance pills
-// along the top (so collected coins have somewhere to fly); the test card under them: the event
-// picker (the event's name in a white well, "Next" steps through the game's events), "Send Event",
-// then the ad and demo buttons two by two; a small second card at the bottom is the logging player.
+// along the top (so collected coins have somewhere to fly); the test card under them: the text
+// field with the event's name, "Send Event", then the ad and demo buttons two by two and the
+// language drop-down; a small second card at the bottom is the logging player.
 [Template("PPPrefabs/PPCardCanvas")]
 static class PPCardCanvasTemplate
 {
@@ -20,10 +20,7 @@ static class PPCardCanvasTemplate
             .Child(Ui.Card("PPCardCanvas", CardWidth, CardHeight).At(0f, 100f)
                 .With<PPCardCanvas>()
                 .Child(Ui.Title("Reward Hub Test"))
-                .Child(Ui.SlicedImage("eventWell", "card", 560f, 150f).At(-170f, 500f)
-                    .Configure<Image>(i => { i.color = Kit.SkyBottom; i.raycastTarget = false; })
-                    .Child(Ui.Label("inputTxt", "", Kit.Body, Kit.TextDark, bold: true).Inset(30f, 20f, 30f, 10f)))
-                .Child(SmallButton("nextEventBtn", "Next", ButtonStyle.Gold, 300f).At(300f, 500f))
+                .Child(Ui.InputField("inputTxt", "Event name", 860f, ButtonHeight, characterLimit: 64).At(0f, 500f))
                 .Child(SmallButton("btnSendEvent", "Send Event", ButtonStyle.Green, 860f).At(0f, 330f))
                 .Child(Cell("bthRewardAds", "Reward Ad", ButtonStyle.Cash, 0, 0))
                 .Child(Cell("bthIntersAds", "Interstitial", ButtonStyle.Cash, 0, 1))
@@ -33,7 +30,8 @@ static class PPCardCanvasTemplate
                 .Child(Cell("noPopBtn", "No Pop", ButtonStyle.Gold, 2, 1))
                 .Child(Cell("shoAdBtn", "Show Ad", ButtonStyle.Gold, 3, 0))
                 .Child(Cell("doubleBtn", "Double Ad", ButtonStyle.Gold, 3, 1))
-                .Child(Cell("dpLanguage", "Language", ButtonStyle.Disabled, 4, 0))
+                .Child(Ui.Dropdown("dpLanguage", ButtonWidth, ButtonHeight, 400f, "English", "中文", "Español", "Deutsch")
+                    .At(-ColumnX, GridTop - 4 * RowStep))
                 .Child(Ui.Label("hint", "Offers need the reward layer open", Kit.Small, Kit.TextDark).At(ColumnX, GridTop - 4 * RowStep)
                     .Size(ButtonWidth, 120f)))
             .Child(Ui.PlainCard("PPCanavs2", 700f, 220f).Bottom(90f)
