@@ -44,9 +44,18 @@ public sealed class RdmPPAds : IRdmPPAds
         RdmApi.Init(new InitInfo(staticInfo, info.network ?? ""), RdmInitSuccess, RdmInitFail);
     }
 
-    public void RdmInitSuccess(RdmConfig config) => hub.InitPPComplated?.Invoke();
+    // Either answer reports the player's level first: the redemption steps' level conditions read it.
+    public void RdmInitSuccess(RdmConfig config)
+    {
+        SetLevel(DataManager.Instance.userLevel);
+        hub.InitPPComplated?.Invoke();
+    }
 
-    public void RdmInitFail(string msg) => hub.InitFailed?.Invoke();
+    public void RdmInitFail(string msg)
+    {
+        SetLevel(DataManager.Instance.userLevel);
+        hub.InitFailed?.Invoke();
+    }
 
     public CanShowResult SendEvent(IRdmPPAdsPlayer _player, string _currency, string _eventName)
     {
@@ -129,7 +138,12 @@ public sealed class RdmPPAds : IRdmPPAds
         return new RdmItem("", "", 0f);
     }
 
-    public void SetLevel(int level) => RdmApi.SetLevel(level);
+    // Without the reward SDK's object there is no counter to set.
+    public void SetLevel(int level)
+    {
+        if (RdmSdk.instance?.achievementManager == null) return;
+        RdmApi.SetLevel(level);
+    }
 
     public bool CheckEmail(string mail) => RdmBase.CheckEmail(mail);
 
