@@ -9,7 +9,8 @@ internal static class Program
     const string Usage = """
         Usage: Backend [--urls URL[;URL…]] [--data-dir DIR]
                Backend analytics [--data-dir DIR] [--latest N]
-               Backend reviews [--data-dir DIR] [--latest N] | review ID [--data-dir DIR] | config [--data-dir DIR]
+               Backend reviews [--data-dir DIR] [--latest N] | reviews approve|reject|pay ID
+                       | review ID [--data-dir DIR] | config [--data-dir DIR]
 
           --urls URL      where to listen (default http://127.0.0.1:5080)
           --data-dir DIR  the folder holding the backend database (default: the game's data

@@ -13,8 +13,9 @@ static class RewardClient
         "{\"gameId\":\"canopy\",\"system\":\"android\",\"packageName\":\"com.tolvex.canopy\",\"deviceId\":\"dev-42\",\"idfa\":\"\",\"channel\":\"google\"}";
 
     public static string Review(string email = "ann@example.com", string item = "g0", double itemValue = 100, double amount = 150,
-        string currency = "PayPal", int activeDay = 9, int level = 50) =>
+        string currency = "PayPal", int activeDay = 9, int level = 50, string? requestId = null) =>
         "{\"gameId\":\"canopy\",\"packageName\":\"com.tolvex.canopy\",\"system\":\"android\",\"deviceId\":\"dev-42\",\"idfa\":\"\","
+        + (requestId == null ? "" : "\"requestId\":" + Uploads.Quote(requestId) + ",")
         + "\"cashInfo\":{\"amount\":" + Num(amount) + ",\"paypalAccount\":\"ann\",\"email\":" + Uploads.Quote(email)
         + ",\"itemName\":\"" + item + "\",\"itemValue\":" + Num(itemValue) + ",\"itemCurrency\":\"" + currency + "\"},"
         + "\"achievement\":{\"RDM_open_times\":\"3\",\"RDM_active_day\":\"" + activeDay + "\",\"RDM_cp_level\":\"" + level + "\"}}";
@@ -226,7 +227,7 @@ public sealed class RewardReviews : IAsyncLifetime
     public async Task Two_accepted_reviews_get_different_ids()
     {
         var a = await RewardClient.PostEncryptedAsync(_backend, RewardEndpoints.SubmitPath, RewardClient.Review());
-        var b = await RewardClient.PostEncryptedAsync(_backend, RewardEndpoints.SubmitPath, RewardClient.Review());
+        var b = await RewardClient.PostEncryptedAsync(_backend, RewardEndpoints.SubmitPath, RewardClient.Review(item: "AllAmount", itemValue: 12.5));
 
         Assert.NotEqual((string)a["data"]!["reviewId"]!, (string)b["data"]!["reviewId"]!);
     }
@@ -326,5 +327,109 @@ public sealed class RewardOperatorCommands : IAsyncLifetime
         Assert.Contains("15 currencies", good.Out);
         Assert.Equal(1, bad.Code);
         Assert.Contains("\"mulit_currency\" must be an array", bad.Err);
+    }
+}
+
+// The operator's decisions and the two rules of a submission: one answer per request id, one
+// pending review per device, currency and step.
+public sealed class RewardReviewStates : IAsyncLifetime
+{
+    readonly BackendFixture _backend = new();
+
+    public Task InitializeAsync() => _backend.InitializeAsync();
+
+    public Task DisposeAsync() => _backend.DisposeAsync();
+
+    Task<JsonObject> Submit(string? requestId = null, string item = "g0") =>
+        RewardClient.PostEncryptedAsync(_backend, RewardEndpoints.SubmitPath, RewardClient.Review(item: item, requestId: requestId));
+
+    (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = ReviewsCommand.Run(args[0], [.. args.Skip(1), "--data-dir", _backend.DataDir], output, errors, _backend.Clock);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    ReviewStore Store => new(_backend.Host.DatabasePath);
+
+    [Fact]
+    public async Task The_same_request_id_gets_the_first_answer_again_and_is_stored_once()
+    {
+        var first = await Submit("req-1");
+        _backend.Clock.Now = _backend.Clock.Now.AddMinutes(5);
+        var again = await Submit("req-1");
+
+        Assert.Equal(first.ToJsonString(), again.ToJsonString());
+        Assert.Equal(1, Store.Count());
+    }
+
+    [Fact]
+    public async Task Another_submission_of_a_pending_step_is_refused_until_the_operator_decides()
+    {
+        var first = await Submit("req-1");
+        var second = await Submit("req-2");
+        var otherStep = await Submit("req-3", item: "AllAmount");
+
+        Assert.True((bool)first["isSuccess"]!);
+        Assert.False((bool)second["isSuccess"]!);
+        Assert.Equal(RewardEndpoints.AlreadyUnderReview, (string)second["msg"]!);
+        Assert.True((bool)otherStep["isSuccess"]!);
+
+        Assert.Equal(0, Run("reviews", "approve", (string)first["data"]!["reviewId"]!).Code);
+        Assert.True((bool)(await Submit("req-4"))["isSuccess"]!);
+    }
+
+    [Fact]
+    public async Task A_review_moves_forward_only_and_each_state_is_kept_with_its_time()
+    {
+        string id = (string)(await Submit())["data"]!["reviewId"]!;
+        var received = _backend.Clock.Now;
+
+        _backend.Clock.Now = received.AddHours(2);
+        var approve = Run("reviews", "approve", id);
+        _backend.Clock.Now = received.AddHours(30);
+        var pay = Run("reviews", "pay", id);
+        var back = Run("reviews", "reject", id);
+
+        Assert.Equal((0, 0), (approve.Code, pay.Code));
+        Assert.Equal(1, back.Code);
+        Assert.Contains("a paid review can't become rejected", back.Err);
+        var review = Store.Find(id)!;
+        Assert.Equal(ReviewStates.Paid, review.State);
+        Assert.Equal([(ReviewStates.Pending, received), (ReviewStates.Approved, received.AddHours(2)), (ReviewStates.Paid, received.AddHours(30))],
+            Store.Changes(review.Id).Select(c => (c.State, c.At)));
+        var shown = Run("review", id);
+        Assert.Contains("state      paid", shown.Out);
+        Assert.Contains("2026-03-15 15:26:53Z", shown.Out);
+    }
+
+    [Theory]
+    [InlineData("pay", "a pending review can't become paid")]
+    [InlineData("approve", "a rejected review can't become approved")]
+    public async Task A_decision_out_of_order_is_refused_and_changes_nothing(string decision, string message)
+    {
+        string id = (string)(await Submit())["data"]!["reviewId"]!;
+        if (decision == "approve") Assert.Equal(0, Run("reviews", "reject", id).Code);
+        string before = Store.Find(id)!.State;
+
+        var result = Run("reviews", decision, id);
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains(message, result.Err);
+        Assert.Equal(before, Store.Find(id)!.State);
+    }
+
+    [Fact]
+    public async Task A_refused_submission_takes_no_decision()
+    {
+        await Submit(item: "g9");
+        var refused = Store.Latest(1)[0];
+
+        var result = Run("reviews", "approve", "" + refused.Id);
+
+        Assert.Equal(1, result.Code);
+        Assert.Contains("a refused review can't become approved", result.Err);
+        Assert.Contains("refused: unknown item g9", Run("reviews").Out);
     }
 }

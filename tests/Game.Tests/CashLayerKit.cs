@@ -42,7 +42,7 @@ internal sealed class CashLayerKit : IDisposable
     ]}}
     """;
 
-    public CashLayerKit(bool open = true, float frameTime = 0.05f)
+    public CashLayerKit(bool open = true, float frameTime = 0.05f, string? config = null)
     {
         H = PanelsTestScene.Start(frameTime);
         Singletons.Set<AdapterInterface>(Ads);
@@ -51,7 +51,7 @@ internal sealed class CashLayerKit : IDisposable
         {
             // Opened by hand: marking it initialised keeps the attribution answer from asking the server.
             sdk.hasInit = true;
-            sdk.LoadConfigFinish(RdmConfig.Parse(Config));
+            sdk.LoadConfigFinish(RdmConfig.Parse(config ?? Config));
             Assert.Equal(RdmStatus.RDM_OPEN, RdmSdk.rdmStatus);
         }
         _ = PPSDKHub.Instance;

@@ -42,22 +42,53 @@ public sealed class CashLayerServerTime : IDisposable
         Assert.Equal(DateTime.UnixEpoch.ToLocalTime(), Ask(_url + "timestamp"));
     }
 
+    // Nine hours east of UTC, so an answer in UTC shows as a jump of nine hours.
+    static readonly TimeZoneInfo s_tokyo = TimeZoneInfo.CreateCustomTimeZone("Test/Plus9", TimeSpan.FromHours(9), "Plus9", "Plus9");
+
+    static DateTime InZone(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, s_tokyo);
+
     [Fact]
-    public void An_empty_answer_gives_the_device_clock_in_UTC()
+    public void An_answer_is_given_in_the_devices_zone()
     {
-        var before = DateTime.UtcNow;
-        var answer = Ask(_url + "timestamp")!.Value;
-        Assert.InRange(answer, before, DateTime.UtcNow);
+        PPUtility.s_zone = s_tokyo;
+        _body = "{\"timestamp\":\"1616500800000\"}";
+        Assert.Equal(new DateTime(2021, 3, 23, 21, 0, 0), Ask(_url + "timestamp"));
+    }
+
+    [Theory]
+    [InlineData("timestamp", "")]
+    [InlineData("timestamp", "{\"timestamp\":\"soon\"}")]
+    [InlineData("elsewhere", "")]
+    public void Without_a_usable_answer_the_device_clock_is_given_in_the_same_zone(string path, string body)
+    {
+        PPUtility.s_zone = s_tokyo;
+        _body = body;
+        var before = InZone(DateTime.UtcNow).AddSeconds(-1);
+        var answer = Ask(_url + path)!.Value;
+        Assert.InRange(answer, before, InZone(DateTime.UtcNow).AddSeconds(1));
+    }
+
+    [Fact]
+    public void An_empty_answer_is_no_warning()
+    {
+        Ask(_url + "timestamp");
         Assert.False(h.Log.Contains("the time server's answer is not a timestamp"));
     }
 
     [Fact]
-    public void An_HTTP_error_is_logged_and_gives_the_device_clock_in_UTC()
+    public void An_HTTP_error_is_logged()
     {
-        var before = DateTime.UtcNow;
-        var answer = Ask(_url + "elsewhere")!.Value;
-        Assert.InRange(answer, before, DateTime.UtcNow);
+        Ask(_url + "elsewhere");
         Assert.Contains(h.Log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("404", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_date_reads_back_to_the_same_second()
+    {
+        var date = new DateTime(2027, 1, 2, 3, 4, 5);
+        Assert.True(PPUtility.TryParseDateText(PPUtility.DateText(date), out var back));
+        Assert.Equal(date, back);
+        Assert.False(PPUtility.TryParseDateText("", out _));
     }
 
     [Fact]

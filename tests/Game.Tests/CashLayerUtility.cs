@@ -31,9 +31,9 @@ public sealed class CashLayerUtility
     [InlineData("{}")]
     public void An_answer_that_is_no_timestamp_falls_back_to_the_device_clock(string body)
     {
-        var before = DateTime.UtcNow;
+        var before = DateTime.Now.AddSeconds(-1);
         var date = PPUtility.ParseServerTime(body);
-        Assert.InRange(date, before, DateTime.UtcNow);
+        Assert.InRange(date, before, DateTime.Now.AddSeconds(1));
     }
 
     [Fact]

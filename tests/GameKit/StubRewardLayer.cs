@@ -36,7 +36,8 @@ public sealed class StubRewardLayer : IRdmPPAds
     public RdmItem? GetRdmItemByIndex(string _currency, int index) => null;
     public RdmItem? GetRdmItemByName(string _currency, MoneyCountType _name) => null;
     public float GetTargetValue(string _currency) => 0f;
-    public void SetLevel(int level) { }
+    public readonly List<int> Levels = new();
+    public void SetLevel(int level) => Levels.Add(level);
     public RdmItem GetTargetItem(string _currency) => new(_currency, null, 0f);
     public bool CheckEmail(string mail) => false;
     public void AddTestMoney(string _currency, float count) { }

@@ -132,6 +132,26 @@ public sealed class TransportReview : IDisposable
     }
 
     [Fact]
+    public void A_second_submission_while_one_waits_fails_at_once_and_the_first_keeps_its_answer()
+    {
+        var (server, host) = Serve("{\"isSuccess\":true,\"data\":{\"reviewId\":\"r1\",\"timestamp\":1700000000}}");
+        using var _ = server;
+        var m = new RdmCallbackManager(host);
+        Credit(m, 30f);
+        var first = new Outcome();
+        var second = new Outcome();
+
+        m.SendReviewByItem("a@b.com", "a@b.com", new RdmItem("PayPal", "g0", 10f), (id, t) => first.Accepted = (id, t), (c, s) => first.Failed = (c, s));
+        m.SendReviewByItem("a@b.com", "a@b.com", new RdmItem("PayPal", "g1", 20f), (id, t) => second.Accepted = (id, t), (c, s) => second.Failed = (c, s));
+        Assert.Equal((RdmCallbackManager.BusyCode, RdmCallbackManager.BusyText), second.Failed);
+        Assert.True(_f.H.StepUntil(() => first.Done));
+
+        Assert.Equal(("r1", 1700000000), first.Accepted);
+        Assert.Single(server.Received);
+        Assert.Equal(20f, host.achievementManager.GetCash("PayPal"));
+    }
+
+    [Fact]
     public void An_unreachable_server_fails_with_code_zero()
     {
         RdmEndpoints.Configure(LoopbackServer.ClosedPortUrl() + "rdm/");

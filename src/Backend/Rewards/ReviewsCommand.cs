@@ -2,20 +2,41 @@ using System.Globalization;
 
 namespace Canopy.Backend.Rewards;
 
-// The operator's look at the reward server: `reviews` (newest first), `review ID` (one, with the
-// counters it was judged on) and `config` (where the configuration file is and whether it parses).
+// The operator's look at the reward server: `reviews` (newest first), `reviews approve|reject|pay
+// ID` (the operator's decision, kept with its time), `review ID` (one, with the counters it was
+// judged on and its states) and `config` (where the configuration file is and whether it parses).
 public static class ReviewsCommand
 {
     public const int DefaultLatest = 20;
 
     public const string Usage = """
         Usage: Backend reviews [--data-dir DIR] [--latest N]
+               Backend reviews approve|reject|pay ID [--data-dir DIR]
                Backend review ID [--data-dir DIR]
                Backend config [--data-dir DIR]
+        A review moves forward only: pending -> approved or rejected; approved -> paid.
         """;
 
-    public static int Run(string command, IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    static readonly Dictionary<string, string> s_decisions = new(StringComparer.Ordinal)
     {
+        ["approve"] = ReviewStates.Approved,
+        ["reject"] = ReviewStates.Rejected,
+        ["pay"] = ReviewStates.Paid,
+    };
+
+    public static int Run(string command, IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        Run(command, args, output, errors, TimeProvider.System);
+
+    public static int Run(string command, IReadOnlyList<string> args, TextWriter output, TextWriter errors, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(clock);
+        string? decision = null;
+        if (command == "reviews" && args.Count > 0 && s_decisions.ContainsKey(args[0]))
+        {
+            decision = args[0];
+            args = [.. args.Skip(1)];
+        }
         string? dataDir = null, id = null;
         int latest = DefaultLatest;
         for (int i = 0; i < args.Count; i++)
@@ -34,15 +55,15 @@ public static class ReviewsCommand
                     output.WriteLine(Usage);
                     return 0;
                 default:
-                    if (command == "review" && id == null && !args[i].StartsWith('-')) { id = args[i]; break; }
+                    if ((command == "review" || decision != null) && id == null && !args[i].StartsWith('-')) { id = args[i]; break; }
                     errors.WriteLine($"{command}: unexpected '{args[i]}'");
                     errors.WriteLine(Usage);
                     return 1;
             }
         }
-        if (command == "review" && id == null)
+        if ((command == "review" || decision != null) && id == null)
         {
-            errors.WriteLine("review: which review? give its id");
+            errors.WriteLine($"{decision ?? command}: which review? give its id");
             return 1;
         }
 
@@ -57,6 +78,17 @@ public static class ReviewsCommand
         }
         var store = new ReviewStore(dbPath);
         store.EnsureCreated();
+        if (decision != null)
+        {
+            string? refusal = store.Move(id!, s_decisions[decision], clock.GetUtcNow());
+            if (refusal != null)
+            {
+                errors.WriteLine($"{decision}: {refusal}");
+                return 1;
+            }
+            output.WriteLine($"Review {id} is now {s_decisions[decision]}");
+            return 0;
+        }
         if (command == "reviews")
         {
             PrintList(store, latest, output);
@@ -69,6 +101,8 @@ public static class ReviewsCommand
             return 1;
         }
         PrintOne(review, output);
+        foreach (var change in store.Changes(review.Id))
+            output.WriteLine($"  {change.State,-10} {change.At.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}Z");
         return 0;
     }
 
@@ -76,7 +110,7 @@ public static class ReviewsCommand
     {
         output.WriteLine($"Reviews in {store.DatabasePath}: {store.Count()}");
         foreach (var r in store.Latest(latest))
-            output.WriteLine($"  {r.ReviewId ?? "#" + r.Id}  {Time(r)}Z  {(r.Accepted ? "accepted" : "refused: " + r.Reason)}  "
+            output.WriteLine($"  {r.ReviewId ?? "#" + r.Id}  {Time(r)}Z  {(r.Accepted ? r.StateOrVerdict : "refused: " + r.Reason)}  "
                              + $"{r.Currency} {r.ItemName} {Num(r.ItemValue)} (balance {Num(r.Amount)})  {r.Email}  device {r.DeviceId}");
     }
 
@@ -85,12 +119,14 @@ public static class ReviewsCommand
         output.WriteLine($"Review {r.ReviewId ?? "#" + r.Id}");
         output.WriteLine($"  received   {Time(r)}Z");
         output.WriteLine($"  verdict    {(r.Accepted ? "accepted" : "refused: " + r.Reason)}");
+        output.WriteLine($"  state      {r.StateOrVerdict}");
         output.WriteLine($"  item       {r.Currency} {r.ItemName} {Num(r.ItemValue)}");
         output.WriteLine($"  balance    {Num(r.Amount)}");
         output.WriteLine($"  e-mail     {r.Email}");
         output.WriteLine($"  account    {r.Account}");
         output.WriteLine($"  device     {r.DeviceId}  game {r.GameId}  package {r.PackageName}");
         output.WriteLine($"  counters   {r.Achievement}");
+        output.WriteLine("  states");
     }
 
     static int PrintConfig(RewardConfigFile file, TextWriter output, TextWriter errors)

@@ -3,7 +3,8 @@ using System.Text;
 namespace Canopy.Backend.Rewards;
 
 // The reward server: POST "/rdm/mulitConfigV2" answers the operator's configuration and POST
-// "/rdm/submitV2" judges and records a redemption. Both speak the reward cipher in both directions.
+// "/rdm/submitV2" judges and records a redemption (a request id seen before gets its first answer
+// again; a step the device already has pending is refused "already under review"). Both speak the reward cipher in both directions.
 // A body over 64 KiB, one that does not decrypt with the install's key or is not the expected
 // request gets a short 4xx text and nothing is stored. Bodies are never logged: they carry
 // e-mail addresses and device ids.
@@ -45,27 +46,44 @@ public static class RewardEndpoints
             var (config, failure) = await LoadForAnswer(http, configFile, log);
             if (failure != null) return failure;
 
+            if (request.RequestId != null && reviews.FindByRequest(request.RequestId) is { } seen)
+                return Encrypted(seen.Answer, key);
+
             string? reason = ReviewJudge.Judge(request, config!);
             var now = clock.GetUtcNow();
-            string? reviewId = reason == null ? NewReviewId() : null;
+            if (reason == null && reviews.HasPending(request.DeviceId, request.ItemCurrency, request.ItemName))
+                reason = AlreadyUnderReview;
+            string answer;
             try
             {
-                reviews.Add(new StoredReview(0, reviewId, now, reason == null, reason, request.Email, request.Account,
-                    request.ItemName, request.ItemCurrency, request.ItemValue, request.Amount, request.DeviceId,
-                    request.GameId, request.PackageName, request.AchievementJson));
+                var (result, first) = Store(reviews, request, reason, now, out answer);
+                if (result == ReviewAddResult.SameRequest) return Encrypted(first!.Answer, key);
+                if (result == ReviewAddResult.AlreadyPending) Store(reviews, request, AlreadyUnderReview, now, out answer);
             }
             catch (Microsoft.Data.Sqlite.SqliteException e)
             {
                 log.LogError("Could not store a review: {Reason}", e.Message);
                 return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
             }
-
-            string answer = reason == null
-                ? "{\"isSuccess\":true,\"data\":{\"reviewId\":\"" + reviewId + "\",\"timestamp\":"
-                  + now.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}"
-                : "{\"isSuccess\":false,\"msg\":" + System.Text.Json.JsonSerializer.Serialize(reason) + "}";
             return Encrypted(answer, key);
         });
+    }
+
+    public const string AlreadyUnderReview = "already under review";
+
+    // Stores the verdict with the answer it gets; `answer` is what the client is told.
+    static (ReviewAddResult, StoredReview?) Store(ReviewStore reviews, ReviewRequest request, string? reason, DateTimeOffset now, out string answer)
+    {
+        string? reviewId = reason == null ? NewReviewId() : null;
+        answer = reason == null
+            ? "{\"isSuccess\":true,\"data\":{\"reviewId\":\"" + reviewId + "\",\"timestamp\":"
+              + now.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture) + "}}"
+            : "{\"isSuccess\":false,\"msg\":" + System.Text.Json.JsonSerializer.Serialize(reason) + "}";
+        var review = new StoredReview(0, reviewId, now, reason == null, reason, request.Email, request.Account,
+            request.ItemName, request.ItemCurrency, request.ItemValue, request.Amount, request.DeviceId,
+            request.GameId, request.PackageName, request.AchievementJson, request.RequestId, "", answer);
+        var result = reviews.TryAdd(review, out var first);
+        return (result, first);
     }
 
     // Review ids are short, unique and say nothing about how many reviews there were.

@@ -41,6 +41,10 @@ public sealed record ReviewRequest(
     double Amount, string Account, string Email, string ItemName, double ItemValue, string ItemCurrency,
     IReadOnlyDictionary<string, string> Achievement, string AchievementJson)
 {
+    // The client's name for this submission, when it gives one ("requestId"): the same name
+    // sent again gets the first answer again.
+    public string? RequestId { get; init; }
+
     public static ReviewRequest? TryParse(string text)
     {
         if (ConfigRequest.Parse(text) is not JsonObject o) return null;
@@ -48,6 +52,8 @@ public sealed record ReviewRequest(
             system = ConfigRequest.Text(o, "system"), device = ConfigRequest.Text(o, "deviceId");
         if (gameId == null || package == null || system == null || device == null) return null;
         if (!ConfigRequest.TextOrNull(o, "idfa", out var idfa)) return null;
+        string? requestId = o.ContainsKey("requestId") ? ConfigRequest.Text(o, "requestId") : null;
+        if (o.ContainsKey("requestId") && string.IsNullOrEmpty(requestId)) return null;
         if (o["cashInfo"] is not JsonObject cash || o["achievement"] is not JsonObject ach) return null;
 
         string? account = ConfigRequest.Text(cash, "paypalAccount"), email = ConfigRequest.Text(cash, "email"),
@@ -61,7 +67,10 @@ public sealed record ReviewRequest(
             if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.String) return null;
             map[key] = v.GetValue<string>();
         }
-        return new ReviewRequest(gameId, package, system, device, idfa, amount, account, email, item, value, currency, map, ach.ToJsonString());
+        return new ReviewRequest(gameId, package, system, device, idfa, amount, account, email, item, value, currency, map, ach.ToJsonString())
+        {
+            RequestId = requestId,
+        };
     }
 
     static double? Number(JsonObject o, string key) =>

@@ -1,12 +1,16 @@
 #nullable disable
 using Engine;
+using Quillan;
+using RdmSdkNS;
 
 namespace PPSDK;
 
 // The cash tip's countdown: how long the first-day bonus window still runs. One lives for the
-// whole run; the cash tip and the wallet read its left time and whether it is running.
-// Lifecycle: wakes keeping its object across scene loads; the first one becomes the instance,
-// a later copy (the main scene built again) removes itself.
+// whole run; the cash tip and the wallet read its left time and whether it is running. Decided
+// once per process from the server's clock: the first time ever it starts the 24 hours and opens
+// the cash tip; later, once, it opens the one-shot cash-out.
+// Lifecycle: wakes keeping its object across scene loads; the first one becomes the instance and
+// runs the check, a later copy (the main scene built again) removes itself; counts down each frame.
 public class PPCutDownTime : Component
 {
     public int leaveTime;
@@ -27,6 +31,61 @@ public class PPCutDownTime : Component
         }
         Singletons.Set(this);
         EngineObject.DontDestroyOnLoad(engineObject);
+        Check();
+    }
+
+    // Nothing happens in this process unless the reward layer is open when the countdown wakes.
+    void Check()
+    {
+        if (RdmSdk.rdmStatus != RdmStatus.RDM_OPEN) return;
+        SceneController.Instance.CurScene?.StartRoutine(PPUtility.GetSeverTime(now => { if (IsAlive) Decide(now); }));
+    }
+
+    internal void Decide(DateTime now)
+    {
+        string started = Prefs.GetString(PPWidgetConfig.startWalletDateKey, "");
+        if (!PPUtility.TryParseDateText(started, out var start))
+        {
+            leaveTime = PPWidgetConfig.TotalTipBindTime;
+            canCut = true;
+            Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(now));
+            Prefs.Save();
+            StartupQueue.Open(PPWidgetConfig.PPTipCash, null);
+            return;
+        }
+        leaveTime = PPWidgetConfig.TotalTipBindTime - PPUtility.SecondsBetween(start, now);
+        if (leaveTime > 0)
+        {
+            canCut = true;
+            var ads = PPSDKHub.Instance.PPAds;
+            var first = ads.GetRdmItemByIndex(PPCurrencyCofig.coin, 0);
+            if (first != null && ads.GetCash(PPCurrencyCofig.coin) >= first.value
+                && Prefs.GetString(PPWidgetConfig.CashOutMoneyKey, "").Length == 0)
+                OpenCashOutOnce();
+        }
+        else
+        {
+            OpenCashOutOnce();
+        }
+    }
+
+    // The one-shot cash-out opens at most once per installation.
+    static void OpenCashOutOnce()
+    {
+        if (Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0) != 0) return;
+        StartupQueue.Open(PPWidgetConfig.PPCashOut, null);
+        Prefs.SetInt(PPWidgetConfig.HadShowCashOutKey, 1);
+        Prefs.Save();
+    }
+
+    protected override void Update()
+    {
+        if (!canCut) return;
+        tempTime += Time.deltaTime;
+        if (tempTime < 1f) return;
+        leaveTime -= 1;
+        if (leaveTime < 0) canCut = false;
+        tempTime = 0f;
     }
 
     protected override void OnDestroy()

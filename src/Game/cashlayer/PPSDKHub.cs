@@ -55,6 +55,13 @@ public sealed class PPSDKHub
         return hub;
     }
 
+    // Tells the reward layer the player's new level. Before the hub exists there is nobody to tell:
+    // the layer's opening reports the level then.
+    public static void ReportLevel(int level)
+    {
+        if (Singletons.TryGet<PPSDKHub>(out var hub)) hub?.PPAds?.SetLevel(level);
+    }
+
     // Both SDK objects come from their stored templates, unless a live one is already there (the
     // app makes the ads SDK's at start-up): each would destroy a second copy of itself anyway.
     public void Load()

@@ -19,7 +19,16 @@ public static class PPUtility
 
     static string? s_timeServerUrl;
 
-    static PPUtility() => StaticResets.Register(() => s_timeServerUrl = null);
+    // The device's time zone; a test puts another in its place to see that nothing assumes UTC.
+    internal static TimeZoneInfo? s_zone;
+
+    static TimeZoneInfo Zone => s_zone ?? TimeZoneInfo.Local;
+
+    static PPUtility() => StaticResets.Register(() =>
+    {
+        s_timeServerUrl = null;
+        s_zone = null;
+    });
 
     // How long the time server may take before the device clock is used instead.
     public const int TimeServerTimeoutSeconds = 10;
@@ -78,7 +87,8 @@ public static class PPUtility
         return path;
     }
 
-    // The server's date-time, or the device's UTC time when the server can't say.
+    // The server's date-time in the device's zone, or the device clock in the same zone when the
+    // server can't say (so stored dates never jump by the zone's offset).
     public static IEnumerator GetSeverTime(Action<DateTime>? callback)
     {
         using var request = WebRequest.Get(TimeServerUrl);
@@ -87,20 +97,35 @@ public static class PPUtility
         if (request.result is WebRequestResult.ConnectionError or WebRequestResult.ProtocolError or WebRequestResult.DataProcessingError)
         {
             Debug.LogWarning(request.error + "\n" + request.text);
-            callback?.Invoke(DateTime.UtcNow);
+            callback?.Invoke(DeviceNow());
             yield break;
         }
         string body = request.text;
         if (string.IsNullOrEmpty(body))
         {
-            callback?.Invoke(DateTime.UtcNow);
+            callback?.Invoke(DeviceNow());
             yield break;
         }
         callback?.Invoke(ParseServerTime(body));
     }
 
+    // The device clock in the zone the server's answers are given in.
+    public static DateTime DeviceNow() => GetDateTimeByTimestamp((DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
+
+    // How the layer stores a date-time in the preferences: to the second, the same in every culture.
+    public const string DateTextFormat = "yyyy-MM-dd HH:mm:ss";
+
+    public static string DateText(DateTime date) => date.ToString(DateTextFormat, CultureInfo.InvariantCulture);
+
+    // A stored date-time back; false for an empty or unreadable text.
+    public static bool TryParseDateText(string? text, out DateTime date) =>
+        DateTime.TryParseExact(text, DateTextFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+
+    // Whole seconds from one date-time to another, rounded.
+    public static int SecondsBetween(DateTime start, DateTime end) => (int)Math.Round((end - start).TotalSeconds);
+
     // A time server answer as a local date-time; an answer that is no timestamp falls back to the
-    // device's UTC time rather than ending the countdown that asked.
+    // device clock rather than ending the countdown that asked.
     internal static DateTime ParseServerTime(string body)
     {
         try
@@ -111,7 +136,7 @@ public static class PPUtility
         }
         catch (JsonException) { }
         Debug.LogWarning("the time server's answer is not a timestamp: " + body);
-        return DateTime.UtcNow;
+        return DeviceNow();
     }
 
     public static void GetSeverDateRequest(Action<string>? callback)
@@ -119,7 +144,7 @@ public static class PPUtility
         var scene = SceneController.Instance.CurScene;
         if (scene == null)
         {
-            callback?.Invoke(DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            callback?.Invoke(DeviceNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
             return;
         }
         scene.StartRoutine(GetSeverTime(date => callback?.Invoke(date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))));
@@ -208,7 +233,7 @@ public static class PPUtility
         GetDateTimeByTimestamp(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
 
     static DateTime GetDateTimeByTimestamp(double ms) =>
-        DateTime.UnixEpoch.ToLocalTime().AddSeconds(ms / 1000d);
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, Zone).AddSeconds(ms / 1000d);
 
     public static string GetTimeStamp() => GetTimeStamp(DateTime.UtcNow);
 

@@ -44,11 +44,17 @@ public sealed class RdmPPAds : IRdmPPAds
         RdmApi.Init(new InitInfo(staticInfo, info.network ?? ""), RdmInitSuccess, RdmInitFail);
     }
 
-    public void RdmInitSuccess(RdmConfig config) => hub.InitPPComplated?.Invoke();
+    // Either answer reports the player's level first: the redemption steps' level conditions read it.
+    public void RdmInitSuccess(RdmConfig config)
+    {
+        SetLevel(DataManager.Instance.userLevel);
+        hub.InitPPComplated?.Invoke();
+    }
 
     // The player hears of it once, on the main screen: no rewards until the next start.
     public void RdmInitFail(string msg)
     {
+        SetLevel(DataManager.Instance.userLevel);
         StartupNotices.Post(StartupNotices.NoRewardsKey);
         hub.InitFailed?.Invoke();
     }
@@ -134,7 +140,12 @@ public sealed class RdmPPAds : IRdmPPAds
         return new RdmItem("", "", 0f);
     }
 
-    public void SetLevel(int level) => RdmApi.SetLevel(level);
+    // Without the reward SDK's object there is no counter to set.
+    public void SetLevel(int level)
+    {
+        if (RdmSdk.instance?.achievementManager == null) return;
+        RdmApi.SetLevel(level);
+    }
 
     public bool CheckEmail(string mail) => RdmBase.CheckEmail(mail);
 

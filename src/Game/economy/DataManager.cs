@@ -123,6 +123,7 @@ public sealed class DataManager : IDisposable
             {
                 userExp -= threshold;
                 userLevel++;
+                PPSDK.PPSDKHub.ReportLevel(userLevel);
             }
         }
     }

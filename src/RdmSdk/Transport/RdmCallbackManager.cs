@@ -6,12 +6,14 @@ namespace RdmSdkNS;
 
 // Credits collected offers and submits redemptions ("reviews") for the reward server's judgement.
 // On acceptance the redeemed amount leaves the balance and the review id is kept. One submission
-// at a time: the game starts the next only after the previous one was answered.
+// at a time: another one while a review waits for its answer fails at once.
 public sealed class RdmCallbackManager
 {
     internal const string AllAmountItemName = "AllAmount";
     internal const string NotPassText = "review is not pass right now.";
     internal const string UnreadableAnswerText = "review answer is not readable";
+    internal const string BusyText = "a review is already waiting for its answer";
+    public const long BusyCode = -3;
 
     public readonly IRdmReviewHost rdmSdk;
 
@@ -35,6 +37,14 @@ public sealed class RdmCallbackManager
     public void SendReviewByItem(string email, string account, RdmItem item, ReviewSuccessDelegate? success, ReviewFailDelegate? fail)
     {
         ArgumentNullException.ThrowIfNull(item);
+        // The transport keeps one pending review: a second would take the first one's answer (and
+        // its debit), so it is turned down at once and the first goes on untouched.
+        if (reviewItem != null)
+        {
+            RdmBase.Log(BusyText);
+            fail?.Invoke(BusyCode, BusyText);
+            return;
+        }
         reviewSuccess = success;
         reviewFail = fail;
         reviewItem = item;

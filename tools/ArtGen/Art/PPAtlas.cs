@@ -6,7 +6,7 @@ namespace ArtGen.Art;
 // "Atlas/PP": the cash layer's art at the 1080 × 2340 reference (one sprite pixel = one reference
 // unit): the balance pills and their round wallet icons, the flying coins, the collect panels'
 // light rays and reward pictures, the video mark, the loading bar and the loading screen's tree.
-public sealed class PPAtlas : AtlasArt
+public sealed partial class PPAtlas : AtlasArt
 {
     public override string path => "Atlas/PP";
 
@@ -34,6 +34,7 @@ public sealed class PPAtlas : AtlasArt
         yield return SmallPill("pill_gold", Palette.Gold);
         yield return SmallPill("pill_green", Palette.Cash);
         yield return GoodsBubble("goods_bubble", 200);
+        foreach (var sprite in RedeemSprites()) yield return sprite;
     }
 
     // A goods bubble: a clear soap bubble with a pale sky tint, a bright rim, a rainbow sheen at

@@ -137,8 +137,10 @@ public partial class MainPanel : UIComponent
         UpdateCurMoneyText();
         UpdateUserExp();
 
+        // Start-up pop-ups wait their turn, and wait while the first-run guide points somewhere.
+        StartupQueue.HoldWhile(() => UIManager.Instance.GetAllPanel().Exists(p => p is RookiePanel && p.IsAlive && p.IsRunning()));
         if (!Data.isRookieGuide)
-            UIManager.Instance.Create(Resources.Load<Template>(WareHousePanelPath), this, PanelMaskMode.Block, null);
+            StartupQueue.Open(Resources.Load<Template>(WareHousePanelPath), this, PanelMaskMode.Block, null);
         if (Data.isRookieGuide)
             IsRookieGuide(equiBtn.transform, CreateEquipPanel, FourAddMoneySystemType.None);
         StartupNotices.ShowPending();
