@@ -106,6 +106,9 @@ public sealed class CashLayerConversionList : IDisposable
         Assert.Equal(ShowType.Complate, Row(panel, "g2").State);
     }
 
+    // The panel the redemption sent the player to instead (the ticket wheel's prompt, the e-mail binding).
+    static List<T> OpenPanels<T>() where T : UIComponent => UIManager.Instance.GetAllPanel().OfType<T>().Where(p => p.IsAlive).ToList();
+
     [Theory]
     [InlineData(5f, 3, "mail@example.com", "Not enough money")]
     [InlineData(50f, 0, "mail@example.com", null)]
@@ -123,7 +126,7 @@ public sealed class CashLayerConversionList : IDisposable
         Assert.Equal(0, _kit.Submissions);
         Assert.Equal(tickets, DataManager.Instance.ticketCount);
         if (toast != null) Assert.Contains(toast, Toasts());
-        else Assert.Contains(_kit.H.Log.Entries, e => e.Message.Contains(tickets == 0 ? PPConversionPanel.TicketJumpPath : PPWidgetConfig.PPBindMail, StringComparison.Ordinal));
+        else Assert.NotEmpty(tickets == 0 ? OpenPanels<TicketJumpToLuckyPanel>() : OpenPanels<PPBindMail>());
     }
 
     [Fact]
