@@ -32,6 +32,15 @@ public sealed class TicketTips : IDisposable
         Assert.True(k.H.StepUntil(() => !tip.IsAlive, 10));
     }
 
+    [Theory]
+    [InlineData(1, TipTicketPanel.TikectImgTip)]
+    [InlineData(0, TipTicketPanel.RedeemTip)]
+    public void The_tip_opened_with_the_number_of_its_type_says_that_types_text(int number, string text)
+    {
+        var tip = k.Open<TipTicketPanel>(TipTicketPanel.Path, number);
+        Assert.Equal(text, tip.TipText.text);
+    }
+
     [Fact]
     public void The_prompt_switches_the_reward_centre_to_the_ticket_wheel_and_its_button_goes_there()
     {
