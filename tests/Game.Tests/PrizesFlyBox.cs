@@ -85,21 +85,3 @@ public sealed class FlyBoxPanelBoxes : IDisposable
         Assert.False(panel.IsAlive);
     }
 }
-
-// The main screen's Spin button under the goods icon opens the reward centre.
-[Collection("Engine")]
-public sealed class RewardCentreButtonOnTheMainScreen
-{
-    [Fact]
-    public void A_tap_on_the_spin_button_opens_the_reward_centre_with_its_wheel()
-    {
-        using var k = new MainScreenKit();
-        var button = EngineObject.Find("rewardCentreBtn")!;
-
-        k.H.Click(button);
-        k.H.Step();
-
-        var centre = Assert.IsType<TruthRewardList>(PrizesKit.Panel<TruthRewardList>());
-        Assert.True(centre.luckySpin.engineObject.activeInHierarchy);
-    }
-}

@@ -11,6 +11,7 @@ using SimpleSDKNS;
 // reward deals the slots anew.
 public class GetReward : BaseComponent, IRdmPPAdsPlayer, IRewardedAdsPlayer
 {
+    public const string Path = "PPPrefabs/GetReward";
     public const string AdEntry = "GetReward";
     public const string LuckyId = "88";
     public const string PayPalId = "99";

@@ -20,9 +20,11 @@ public class TipTicketPanel : UIComponent
 
     readonly List<Tween> m_fades = new();
 
+    // A TipType, or its number (the redemption panel opens it with 1, the ticket button's tip).
     public override void Init(object _param)
     {
         if (_param is TipType type) tipType = type;
+        else if (_param is int number && Enum.IsDefined(typeof(TipType), number)) tipType = (TipType)number;
     }
 
     protected override void Start()

@@ -5,7 +5,7 @@ using Engine;
 // eight slots (`itemParent`'s children, each a goods picture at its own size, scaled onto the
 // wheel, with its name as child 0, towards the rim) under a fixed pointer at the top; the gold spin button is
 // grey while the wheel turns.
-[Template("PPPrefabs/GetReward")]
+[Template(GetReward.Path)]
 static class GetRewardTemplate
 {
     const float Width = 980f, Height = 1300f;
