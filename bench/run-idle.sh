@@ -2,7 +2,8 @@
 # Whole-process CPU of the game left alone on its main screen, as a share of one core: in a window
 # on a virtual screen with a window manager (visible, then minimised), and headless. Each phase
 # measures --seconds (30 by default) after a warm-up that lets the main screen appear and the game
-# settle. Restricted to 8 cores like the frame benchmark.
+# settle. Restricted to 8 cores like the frame benchmark. Also prints the resident memory at the
+# end of the visible and the headless phase.
 #   bench/run-idle.sh [--seconds N] [--warmup N] [--app PATH/Canopy.dll] [--label NAME]
 # Without --app the game is built (Release) from this tree. Prints one line per phase.
 set -euo pipefail
@@ -50,6 +51,9 @@ measure() {
 
 load() { cut -d' ' -f1-3 /proc/loadavg; }
 
+# Resident memory of the process in MB.
+rss() { awk '/^VmRSS/ {printf "%.0f", $2 / 1024}' "/proc/$1/status"; }
+
 # A window on a virtual screen with a window manager, so the window can be minimised.
 display=:$(( 90 + RANDOM % 100 ))
 Xvfb "$display" -screen 0 1280x1600x24 -nolisten tcp >/dev/null 2>&1 &
@@ -64,6 +68,7 @@ pids+=($game)
 sleep "$warmup"
 visible=$(measure "$game")
 load_visible=$(load)
+rss_window=$(rss "$game")
 win=$(DISPLAY=$display xdotool search --pid "$game" --onlyvisible 2>/dev/null | head -n 1 || true)
 [ -n "$win" ] || win=$(DISPLAY=$display xdotool search --name Canopy | head -n 1)
 DISPLAY=$display xdotool windowminimize "$win"
@@ -79,8 +84,10 @@ pids+=($game)
 sleep "$warmup"
 headless=$(measure "$game")
 load_headless=$(load)
+rss_headless=$(rss "$game")
 kill "$game" 2>/dev/null || true
 
 echo "$label idle visible:   $visible % of a core over ${seconds} s (load average $load_visible)"
 echo "$label idle minimised: $minimised % of a core over ${seconds} s (window $state; load average $load_minimised)"
 echo "$label idle headless:  $headless % of a core over ${seconds} s (load average $load_headless)"
+echo "$label resident memory on the main screen: $rss_window MB in a window, $rss_headless MB headless"

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The main-screen frame benchmark as the goals are set: Release build, a real SDL window on a
 # virtual screen, restricted to 8 cores. Extra arguments go to the benchmark
-# (e.g. --seconds 30, or --headless to measure without a window).
+# (e.g. --seconds 30, --size 1080x2340, or --headless to measure without a window).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -25,7 +25,7 @@ if [ -n "$window" ]; then
   # xvfb-run's own exit code can be its clean-up's, so the benchmark's is passed out through a file.
   status=$(mktemp)
   trap 'rm -f "$status"' EXIT
-  taskset -c "$cores" xvfb-run -a -s "-screen 0 1280x1600x24" \
+  taskset -c "$cores" xvfb-run -a -s "-screen 0 1280x2600x24" \
     sh -c 'dotnet "$0" --main-screen --window "$@"; echo $? > "'"$status"'"' "$dll" "${args[@]}" || true
   code=$(cat "$status")
   exit "${code:-2}"

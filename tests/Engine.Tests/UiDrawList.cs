@@ -99,6 +99,23 @@ public sealed class UiDrawList : IDisposable
         Assert.Equal(0, Renderer.frame.vertexCount);
     }
 
+    // Below half a step of an 8-bit colour channel nothing on screen changes, so it is not drawn.
+    [Theory]
+    [InlineData(1f, 0.001f, false)]
+    [InlineData(0.04f, 0.04f, false)]
+    [InlineData(1f, 0.002f, true)]
+    [InlineData(0.05f, 0.05f, true)]
+    public void A_graphic_too_faint_to_change_a_pixel_is_left_out(float groupAlpha, float colourAlpha, bool drawn)
+    {
+        Load("Faint", _ =>
+        {
+            var canvas = UiKit.Canvas();
+            canvas.engineObject.AddComponent<CanvasGroup>().alpha = groupAlpha;
+            UiKit.Image(canvas, "faint", 0, 0, 10, 10, new Color(1, 1, 1, colourAlpha));
+        });
+        Assert.Equal(drawn ? 4 : 0, Renderer.frame.vertexCount);
+    }
+
     [Fact]
     public void A_fade_tween_on_a_group_reaches_the_draw_list()
     {

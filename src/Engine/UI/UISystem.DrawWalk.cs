@@ -9,6 +9,9 @@ public static partial class UISystem
     static readonly List<Canvas> s_drawOrder = new(8);
     static readonly MeshBuilder s_mesh = new();
 
+    // Half a step of an 8-bit colour channel: a fainter drawing rounds to the pixel already there.
+    const float Invisible = 0.5f / 255f;
+
     // The frame's UI work (EngineLoop calls it after the deferred destroys and the scene load).
     internal static void Step()
     {
@@ -69,9 +72,10 @@ public static partial class UISystem
                 if (g.OnlyMoved(world, rect)) g.Place(world);
                 else Rebuild(g, world, rect);
             }
-            // A graphic that would draw nothing (all its vertices or its tint fully transparent)
-            // is left out: a software rasteriser still pays for every pixel it covers.
-            if (st.alpha > 0f && g._vertexCount > 0 && g._maxAlpha > 0f && g._tint.a > 0f
+            // A graphic that would change no pixel (its strongest alpha, with its tint and groups,
+            // below half a step of an 8-bit channel) is left out: a software rasteriser still pays
+            // for every pixel it covers.
+            if (g._vertexCount > 0 && st.alpha * g._tint.a * g._maxAlpha >= Invisible
                 && (!st.hasClip || st.clip.Overlaps(g._bounds))) Submit(g, st, frame);
         }
 
