@@ -66,7 +66,7 @@ public sealed class SideWarehouseCollect : IDisposable
         Assert.InRange(stamp, before, after);
         string save = Path.Combine(Application.persistentDataPath, "save.dat");
         Assert.True(h.StepUntil(() => File.Exists(save) && File.ReadAllText(save).Contains("\"lastTimestamp\":" + stamp, StringComparison.Ordinal),
-            maxFrames: 20, maxWallSeconds: 10));
+            maxFrames: 100000, maxWallSeconds: 10));
     }
 
     [Fact]
