@@ -77,6 +77,16 @@ public sealed class EconomyTablesShipped : IDisposable
     }
 
     [Fact]
+    public void The_first_warehouse_is_bought_in_the_first_minutes_and_holds_a_ten_minute_return()
+    {
+        // Early on a player earns about 80 a second (the simulator at minute five): the first
+        // warehouse costs under half a minute of that, and one of it holds ten minutes of it.
+        var first = CapacityConfig.m_dic[1];
+        Assert.True(Whole(first.initialSpend) <= 80 * 30, $"the first warehouse costs {first.initialSpend}");
+        Assert.True(Whole(first.addMoneySpeed) >= 80 * 600, $"the first warehouse holds {first.addMoneySpeed}");
+    }
+
+    [Fact]
     public void Energy_items_cover_every_gardener_and_equipment_item_within_ninety()
     {
         int n = EnergyConfig.m_dic.Count;

@@ -43,6 +43,18 @@ public sealed class MainEffects : IDisposable
     }
 
     [Fact]
+    public void The_amounts_of_a_quick_run_of_taps_start_apart_so_they_stay_readable()
+    {
+        MainScreenKit.Data.ClickAddMoneySpeed = "1";
+        k.TapAfter(1f);
+        for (int i = 0; i < 4; i++) k.TapAfter(0.1f);
+
+        var starts = Shown<ClickMoney>(k.Panel.clickMoneyPanel).TakeLast(5)
+            .Select(a => (a.transform.localPosition.X, MathF.Round(a.transform.localPosition.Y / 30f))).ToList();
+        Assert.Equal(5, starts.Distinct().Count());
+    }
+
+    [Fact]
     public void A_floating_amount_rises_fifty_units_in_a_second_and_goes_back_to_the_pool()
     {
         MainScreenKit.Data.ClickAddMoneySpeed = "1";

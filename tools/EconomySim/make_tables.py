@@ -2,12 +2,13 @@
 # in docs/economy.md. The CSVs are what the game ships; edit the numbers here and run again, or
 # edit the CSVs by hand for one-off changes. The shipped tables come from:
 #   python3 tools/EconomySim/make_tables.py assets/bundles/config 7 4.5 7 4.2 25000 8 250000 8 \
-#     4/40/10/50/250/1250 "$(cat tools/EconomySim/levels.txt)" 200 400
+#     4/40/10/50/250/1250 "$(cat tools/EconomySim/levels.txt)" 200 400 2000/50000
 # Arguments: out-dir, gardener price ratio, gardener income ratio, equipment price ratio,
 # equipment income ratio, capacity-1 price, capacity price ratio, capacity-1 size, capacity size
 # ratio, energy price multiples (equipment x2, gardener x4, of the target's first-level price),
 # experience per level (slash-separated, levels 1 up; the rest 1200), gardener-1 price,
-# equipment-1 price.
+# equipment-1 price, and optionally the early first capacity upgrade as price/size (a cheap first
+# warehouse a new player buys in the first minutes; the second upgrade then unlocks at three of it).
 import sys, math
 out = sys.argv[1]
 G = ["Sprout Helper","Seed Sower","Weed Puller","Hedge Trimmer","Bee Keeper","Rose Whisperer","Orchard Picker","Compost Chef","Greenhouse Keeper","Bonsai Master","Topiary Artist","Rain Dancer","Moon Gardener","Forest Warden","Elder Druid"]
@@ -38,10 +39,14 @@ for i,n in enumerate(E):
     rows.append(f"{i+1},{n},{amt(P['ei0']*P['eir']**i)},{ecost[-1]}")
 open(out+"/Equipments.csv","w",newline="").write("\n".join(rows)+"\n")
 rows=["阶段,名字,树容量,花费,解锁下一个等级容量要求","Id,Name (icon),Warehouse capacity added by each purchase,Price of the first purchase (x1.15 per purchase),Capacity to exceed before this upgrade unlocks"]
+early = [float(x) for x in sys.argv[14].split('/')] if len(sys.argv) > 14 else None
+def cap_price(i): return early[0] if early and i == 0 else P['cc0']*P['ccr']**i
+def cap_size(i): return early[1] if early and i == 0 else P['ca0']*P['car']**i
 for i,n in enumerate(C):
-    add = P['ca0']*P['car']**i
-    unlock = 0 if i==0 else P['ca0']*P['car']**(i-1)*3
-    rows.append(f"{i+1},{n},{whole(add)},{whole(P['cc0']*P['ccr']**i) if P['cc0']*P['ccr']**i>=1e5 else amt(P['cc0']*P['ccr']**i)},{whole(unlock)}")
+    add = cap_size(i)
+    unlock = 0 if i==0 else cap_size(i-1)*3
+    price = cap_price(i)
+    rows.append(f"{i+1},{n},{whole(add)},{whole(price) if price>=1e5 else amt(price)},{whole(unlock)}")
 open(out+"/CapacityConfig.csv","w",newline="").write("\n".join(rows)+"\n")
 rows=["阶段,名字,对应园丁/装备,对应园丁或装备序号,花费","Id,Name (icon),Boosts a gardener or an equipment (gardenerType/equipType),Id of the boosted gardener or equipment,Price (bought once; doubles the income)"]
 k=1

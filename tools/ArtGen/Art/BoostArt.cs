@@ -5,9 +5,9 @@ using static ArtGen.Art.UpgradeIcon;
 namespace ArtGen.Art;
 
 // "Atlas/PropPanel": the pictures of the boost panel, one per boost, shown at their natural size:
-// "jinbi" (tap boost: a heap of coins), "x10" (passive boost: a ×10 badge) and "neng1" (special
-// boost: lightning in an energy drop). Same style as the item icons: one outline, top light, a
-// soft shadow, on a burst of light.
+// "jinbi" (tap boost: a heap of coins), "x10" (passive boost: the main screen's own gold "x10")
+// and "neng1" (special boost: lightning in an energy drop). Same style as the item icons: one
+// outline, top light, a soft shadow, on a burst of light.
 public sealed class PropPanelAtlas : AtlasArt
 {
     public override string path => "Atlas/PropPanel";
@@ -74,33 +74,13 @@ public sealed class PropPanelAtlas : AtlasArt
     }
 
     // "×10" in bold gold strokes on a green round with a gold rim.
+    // The main screen's own passive boost icon, so the button and its panel show the same picture.
     static void TimesTen(SKCanvas c)
     {
-        using var rim = Circle(80, 80, 62);
-        Part(c, rim, Palette.GoldEdge, 2, 0.5f);
-        using var face = Circle(80, 80, 53);
-        Part(c, face, Palette.Leaf, 0, 0.35f);
-        Shine(c, face, new SKRect(44, 30, 116, 76), 0.4f);
-
-        using var times = Draw.Shape(b =>
-        {
-            b.MoveTo(34, 72); b.LineTo(54, 94);
-            b.MoveTo(54, 72); b.LineTo(34, 94);
-        });
-        using var one = Draw.Shape(b =>
-        {
-            b.MoveTo(68, 64); b.LineTo(78, 56); b.LineTo(78, 104);
-        });
-        using var zero = Oval(92, 57, 126, 103);
-        foreach (var (stroke, width) in new[] { (Ink, 17f), (Palette.GoldEdge, 12f) })
-        {
-            Line(c, times, stroke, width - 2);
-            Line(c, one, stroke, width);
-            Line(c, zero, stroke, width);
-        }
-        Line(c, times, Palette.GoldLight, 6);
-        Line(c, one, Palette.GoldLight, 7);
-        Line(c, zero, Palette.GoldLight, 7);
+        c.Save();
+        c.Scale(160f / 128f);
+        MainIcons.TimesTen("boost_passive").draw(c);
+        c.Restore();
     }
 
     // A violet drop of energy holding a gold lightning bolt.

@@ -47,8 +47,9 @@ public sealed class MainAtlas : AtlasArt
         yield return MainEffects.TapRing("tap_ring", 160);
     }
 
-    // A dark translucent pill, sliced so it grows in length at its own height.
-    static SpriteArt HudPill() => Pill("hud_pill", 128, 112, Palette.WithAlpha(Palette.Mask, 0.45f), rim: true);
+    // A dark pill, sliced so it grows in length at its own height. Opaque, so the clouds drifting
+    // behind the money and income lines never show through their figures.
+    static SpriteArt HudPill() => Pill("hud_pill", 128, 112, Palette.Mix(Palette.Mask, Palette.SkyTop, 0.3f), rim: true);
 
     static SpriteArt Pill(string name, int w, int h, SKColor fill, bool rim = false)
     {

@@ -11,6 +11,10 @@ public class ClickMoney : Component
     public const float Duration = 1f;
     const float FadeDelay = 0.25f;
 
+    // Where the amounts of a quick run of taps start, round the touch point: each tap of the run
+    // takes the next lane, so amounts rising at the same pace stand apart instead of smearing.
+    static readonly Vector2[] s_lanes = [new(0f, 0f), new(-120f, 36f), new(120f, 36f), new(-60f, 72f), new(60f, 72f)];
+
     public Text getMoneyText;
     public MainPanel mainPanel;
 
@@ -20,7 +24,8 @@ public class ClickMoney : Component
         var group = Group();
         if (group != null) TweenEngine.Kill(group);
         mainPanel = panel;
-        var start = new Vector3(pos, 0f);
+        var lane = panel.comboCount > 0 ? s_lanes[panel.comboCount % s_lanes.Length] : Vector2.Zero;
+        var start = new Vector3(pos + lane, 0f);
         transform.localPosition = start;
 
         var earned = new UserString(DataManager.Instance.ClickAddMoneySpeed).MultiplyValue(
