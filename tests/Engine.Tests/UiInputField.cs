@@ -112,6 +112,26 @@ public sealed class UiInputField : IDisposable
         Assert.Equal(text, field.textComponent!.text);
     }
 
+    // Reads the keys in Update, as the game's back key does.
+    sealed class EscapeWatcher : Component
+    {
+        public bool seen;
+        protected internal override void Update() => seen |= Input.GetKeyDown(KeyCode.Escape);
+    }
+
+    [Fact]
+    public void A_focused_field_takes_Escape_so_nothing_else_sees_it()
+    {
+        var watcher = new EngineObject("watcher").AddComponent<EscapeWatcher>();
+        Focus();
+        Play("Escape");
+        Assert.False(field.isFocused);
+        Assert.False(watcher.seen);
+
+        Play("Escape");
+        Assert.True(watcher.seen);
+    }
+
     [Fact]
     public void Copy_and_cut_go_through_the_clipboard()
     {

@@ -258,6 +258,8 @@ public class InputField : Selectable, IPointerClickHandler, IDragHandler, IBegin
                 DeactivateInputField();
                 return;
             case KeyCode.Escape:
+                // The field takes the press: nothing else this frame (the back key's panel close) sees it.
+                Input.UseKeyDown(KeyCode.Escape);
                 DeactivateInputField();
                 return;
             default:
