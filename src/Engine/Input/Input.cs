@@ -54,6 +54,10 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => s_downThisFrame.Contains(key);
     public static bool GetKeyUp(KeyCode key) => s_upThisFrame.Contains(key);
 
+    // A UI element that acted on this frame's press of `key` (a focused text field's Escape) marks it
+    // used: GetKeyDown no longer reports it this frame, so one press does one thing.
+    public static void UseKeyDown(KeyCode key) => s_downThisFrame.Remove(key);
+
     public static bool GetMouseButton(int button) => (uint)button < 3 && s_buttonHeld[button];
     public static bool GetMouseButtonDown(int button) => (uint)button < 3 && s_buttonDowns[button] > 0;
     public static bool GetMouseButtonUp(int button) => (uint)button < 3 && s_buttonUps[button] > 0;
