@@ -65,13 +65,14 @@ internal static unsafe class SdlEvents
         Push(e);
     }
 
-    public static void Key(SDL_Keycode key, bool down, bool repeat = false)
+    public static void Key(SDL_Keycode key, bool down, bool repeat = false, SDL_Keymod mod = SDL_Keymod.SDL_KMOD_NONE)
     {
         SDL_Event e = default;
         e.key.type = down ? SDL_EventType.SDL_EVENT_KEY_DOWN : SDL_EventType.SDL_EVENT_KEY_UP;
         e.key.key = key;
         e.key.down = down;
         e.key.repeat = repeat;
+        e.key.mod = mod;
         Push(e);
     }
 

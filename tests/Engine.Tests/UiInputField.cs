@@ -184,6 +184,20 @@ public sealed class UiInputField : IDisposable
     }
 
     [Fact]
+    public void Escape_ends_editing_and_is_used_up_so_it_closes_nothing_else()
+    {
+        Focus();
+        Play("'abc' Escape");
+        Assert.False(field.isFocused);
+        Assert.Equal(["abc"], ends);
+        Assert.Empty(submits);
+        Assert.False(Input.GetKeyDown(KeyCode.Escape));
+
+        Play("Escape");
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+    }
+
+    [Fact]
     public void The_placeholder_shows_only_while_the_text_is_empty()
     {
         Assert.True(placeholder.enabled);

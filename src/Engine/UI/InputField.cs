@@ -5,7 +5,8 @@ namespace Engine;
 // A one-line text field. A tap focuses it (and puts the caret where it landed); while focused it
 // takes the window's typed text and key presses from the input queue: backspace and delete, the
 // arrows, Home and End (with Shift they select), Ctrl+A, Ctrl+C, Ctrl+X and Ctrl+V through the
-// clipboard, Enter to submit, Escape to stop. A drag selects. Typed and pasted text is filtered by
+// clipboard, Enter to submit, Escape to stop; a press it acts on is marked used for the frame. A
+// drag selects. Typed and pasted text is filtered by
 // the content type and cut at the character limit. Lifecycle: as Selectable; the caret and the
 // selection are made on first focus under the text component, and only the caret's own object,
 // active while focused, does work each frame (the blink), so an unfocused field costs nothing.
@@ -254,17 +255,19 @@ public class InputField : Selectable, IPointerClickHandler, IDragHandler, IBegin
                 Insert(Clipboard.text);
                 break;
             case KeyCode.Return:
+                Input.UseKeyDown(e.Key);
                 onSubmit.Invoke(_text);
                 DeactivateInputField();
                 return;
             case KeyCode.Escape:
-                // The field takes the press: nothing else this frame (the back key's panel close) sees it.
-                Input.UseKeyDown(KeyCode.Escape);
+                Input.UseKeyDown(e.Key);
                 DeactivateInputField();
                 return;
             default:
                 return;
         }
+        // The field took the press: nothing else acts on it this frame (Escape closing a panel, say).
+        Input.UseKeyDown(e.Key);
         Refresh();
     }
 
