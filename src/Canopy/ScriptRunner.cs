@@ -146,8 +146,8 @@ internal sealed class ScriptRunner : IFrameSystem
                 return true;
 
             case ScriptVerb.Key:
-                why = NoFocusedField();
-                if (why != null) return true;
+                // Keys reach the game as the window sends them: the focused field first, else the
+                // game's own keys (Escape closes the top panel).
                 Input.Enqueue(InputEvent.KeyDown(step.Key, modifiers: step.Modifiers));
                 Input.Enqueue(InputEvent.KeyUp(step.Key, step.Modifiers));
                 return true;
