@@ -50,7 +50,7 @@ public class PPCutDownTime : Component
             canCut = true;
             Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(now));
             Prefs.Save();
-            StartupQueue.Open(PPWidgetConfig.PPTipCash, null);
+            StartupQueue.Open(PPWidgetConfig.PPTipCash, null, waitFor: GuidePending);
             return;
         }
         leaveTime = PPWidgetConfig.TotalTipBindTime - PPUtility.SecondsBetween(start, now);
@@ -69,11 +69,15 @@ public class PPCutDownTime : Component
         }
     }
 
+    // The cash pop-ups wait until the main screen's first-run guide (the first tool and the first
+    // gardener) is over.
+    static bool GuidePending() => DataManager.Instance.isRookieGuideEquip || DataManager.Instance.isRookieGuideGardener;
+
     // The one-shot cash-out opens at most once per installation.
     static void OpenCashOutOnce()
     {
         if (Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0) != 0) return;
-        StartupQueue.Open(PPWidgetConfig.PPCashOut, null);
+        StartupQueue.Open(PPWidgetConfig.PPCashOut, null, waitFor: GuidePending);
         Prefs.SetInt(PPWidgetConfig.HadShowCashOutKey, 1);
         Prefs.Save();
     }
