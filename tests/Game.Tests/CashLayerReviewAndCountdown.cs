@@ -90,11 +90,15 @@ public sealed class CashLayerReviewAndCountdown : IDisposable
     {
         Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(_kit.LocalNow.AddHours(-hoursAgo)));
         SetBalance("PayPal", balance);
+        DataManager.Instance.isRookieGuideEquip = false;
+        DataManager.Instance.isRookieGuideGardener = false;
         var countdown = WakeCountdown();
+        _kit.H.Step(3);
 
         Assert.Equal(hoursAgo < 24, countdown.canCut);
         Assert.Equal(PPWidgetConfig.TotalTipBindTime - hoursAgo * 3600, countdown.leaveTime);
         Assert.Equal(waits ? 0 : 1, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+        Assert.Equal(!waits, IsOpen(nameof(PPCashOut)));
     }
 
     [Fact]
@@ -246,5 +250,31 @@ public sealed class CashLayerTickerWithoutSteps : IDisposable
         Assert.False(barObject.activeSelf);
         Assert.Empty(bar.mails);
         Assert.DoesNotContain(_kit.H.Log.Entries, e => e.Type == LogType.Exception);
+    }
+}
+
+// The one-shot cash-out held back by the first-run guide: it counts as shown only once it is on screen.
+[Collection("Engine")]
+public sealed class CashLayerOneShotWaitsForTheGuide : IDisposable
+{
+    readonly CashLayerRedeemKit _kit = new();
+
+    public void Dispose() => _kit.Dispose();
+
+    [Fact]
+    public void The_one_shot_cash_out_waits_for_the_guide_and_is_marked_shown_when_it_opens()
+    {
+        Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(_kit.LocalNow.AddHours(-30)));
+        var countdown = new EngineObject("PPCutDownTime").AddComponent<PPCutDownTime>();
+        Assert.True(_kit.H.StepUntil(() => countdown.leaveTime != 0, 100000, 15));
+        _kit.H.Step(3);
+        Assert.Equal(0, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+
+        DataManager.Instance.isRookieGuideEquip = false;
+        DataManager.Instance.isRookieGuideGardener = false;
+        _kit.H.Step(3);
+
+        Assert.Equal(1, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+        Assert.Single(UIManager.Instance.GetAllPanel().OfType<PPCashOut>());
     }
 }

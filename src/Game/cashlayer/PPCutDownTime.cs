@@ -73,13 +73,15 @@ public class PPCutDownTime : Component
     // gardener) is over.
     static bool GuidePending() => DataManager.Instance.isRookieGuideEquip || DataManager.Instance.isRookieGuideGardener;
 
-    // The one-shot cash-out opens at most once per installation.
+    // The one-shot cash-out opens at most once per installation; it counts as shown once it is on screen.
     static void OpenCashOutOnce()
     {
         if (Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0) != 0) return;
-        StartupQueue.Open(PPWidgetConfig.PPCashOut, null, waitFor: GuidePending);
-        Prefs.SetInt(PPWidgetConfig.HadShowCashOutKey, 1);
-        Prefs.Save();
+        StartupQueue.Open(PPWidgetConfig.PPCashOut, null, waitFor: GuidePending, onOpen: () =>
+        {
+            Prefs.SetInt(PPWidgetConfig.HadShowCashOutKey, 1);
+            Prefs.Save();
+        });
     }
 
     protected override void Update()

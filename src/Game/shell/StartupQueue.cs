@@ -9,7 +9,7 @@ using Quillan;
 // Process-wide; a reset empties it.
 public static class StartupQueue
 {
-    sealed record Entry(Template? Template, string Path, object? Param, PanelMaskMode Mask, Action<object?>? Callback, Func<bool>? WaitFor);
+    sealed record Entry(Template? Template, string Path, object? Param, PanelMaskMode Mask, Action<object?>? Callback, Func<bool>? WaitFor, Action? OnOpen);
 
     static readonly Queue<Entry> s_waiting = new();
     static UIComponent? s_current;
@@ -29,13 +29,13 @@ public static class StartupQueue
 
     public static int WaitingCount => s_waiting.Count;
 
-    // `waitFor`: this pop-up also waits while it says so.
+    // `waitFor`: this pop-up also waits while it says so; `onOpen` runs once it is on screen.
     public static void Open(string path, object? param, PanelMaskMode mask = PanelMaskMode.Block, Action<object?>? callback = null,
-                            Func<bool>? waitFor = null) =>
-        Enqueue(new Entry(null, path, param, mask, callback, waitFor));
+                            Func<bool>? waitFor = null, Action? onOpen = null) =>
+        Enqueue(new Entry(null, path, param, mask, callback, waitFor, onOpen));
 
     public static void Open(Template? template, object? param, PanelMaskMode mask, Action<object?>? callback) =>
-        Enqueue(new Entry(template, "", param, mask, callback, null));
+        Enqueue(new Entry(template, "", param, mask, callback, null, null));
 
     static bool Busy =>
         (s_current != null && s_current.IsAlive && s_current.IsRunning()) || (s_hold?.Invoke() ?? false)
@@ -72,7 +72,9 @@ public static class StartupQueue
             var template = e.Template ?? Resources.Load<Template>(e.Path);
             s_current = UIManager.Instance.Create(template, e.Param, e.Mask, e.Callback);
             // A pop-up that could not open gives its turn to the next.
-            if (s_current != null) return;
+            if (s_current == null) continue;
+            e.OnOpen?.Invoke();
+            return;
         }
     }
 }
