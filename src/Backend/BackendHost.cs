@@ -85,17 +85,17 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
 
     // The game's start: loopback, a free port, warnings to `log`. Blocks until it listens.
 #pragma warning disable CA2000 // the started host is the caller's to dispose
-    public static BackendHost StartEmbedded(string dataDir, Action<string>? log = null) =>
-        StartAsync(new BackendSettings { DataDir = dataDir, Urls = [BackendSettings.EmbeddedUrl], Log = log ?? (_ => { }) })
+    public static BackendHost StartEmbedded(string dataDir, Action<string>? log = null, TimeProvider? clock = null) =>
+        StartAsync(new BackendSettings { DataDir = dataDir, Urls = [BackendSettings.EmbeddedUrl], Log = log ?? (_ => { }), Clock = clock ?? TimeProvider.System })
             .GetAwaiter().GetResult();
 #pragma warning restore CA2000
 
     // As StartEmbedded, but a backend that cannot start is a reason, not an exception:
     // the game runs on without it (its uploads then fail and are dropped, as the SDK expects).
-    public static BackendHost? TryStartEmbedded(string dataDir, Action<string>? log, out string? error)
+    public static BackendHost? TryStartEmbedded(string dataDir, Action<string>? log, out string? error, TimeProvider? clock = null)
     {
         error = null;
-        try { return StartEmbedded(dataDir, log); }
+        try { return StartEmbedded(dataDir, log, clock); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
                                       or Microsoft.Data.Sqlite.SqliteException or System.Net.Sockets.SocketException)
         {

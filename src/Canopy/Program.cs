@@ -55,9 +55,17 @@ internal static class Program
             Console.Error.WriteLine($"canopy: can't use the data directory '{dataDir}': {e.Message}");
             return 1;
         }
+        // A script's fixture (a balance, a level, tickets, a bound e-mail) is laid in before anything reads the folder.
+        if (script?.Fixture is string fixture && ScriptFixture.CopyInto(fixture, dataDir) is string fixtureError)
+        {
+            Console.Error.WriteLine("canopy: " + fixtureError);
+            return 1;
+        }
 
         // The services: a running backend named by --backend, else one inside this process.
-        using var services = options.Backend == null ? StartEmbeddedBackend(dataDir) : null;
+        var clock = options.Backend == null ? new ShiftedClock() : null;
+        using var services = clock != null ? StartEmbeddedBackend(dataDir, clock) : null;
+        BackendClock = services != null ? clock : null;
         string backendUrl = options.Backend ?? services?.BaseUrl ?? NoBackendUrl();
         SimpleSDKNS.SimpleSDKEndpoints.Configure(backendUrl);
         ConfigureRewardLayer(backendUrl, services);
@@ -150,9 +158,12 @@ internal static class Program
         RdmSdkNS.RdmSdk.SetSecret(key);
     }
 
-    static Canopy.Backend.BackendHost? StartEmbeddedBackend(string dataDir)
+    // The embedded backend's clock, which a script's `clock` lines move; null with --backend.
+    internal static ShiftedClock? BackendClock { get; private set; }
+
+    static Canopy.Backend.BackendHost? StartEmbeddedBackend(string dataDir, TimeProvider clock)
     {
-        var host = Canopy.Backend.BackendHost.TryStartEmbedded(dataDir, line => Debug.LogWarning(line), out var error);
+        var host = Canopy.Backend.BackendHost.TryStartEmbedded(dataDir, line => Debug.LogWarning(line), out var error, clock);
         if (host == null) Debug.LogWarning($"The embedded backend did not start ({error})");
         return host;
     }

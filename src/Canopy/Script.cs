@@ -22,6 +22,7 @@ internal enum ScriptVerb
     WaitChange,
     Type,
     Key,
+    Clock,
 }
 
 // One command of a script, with the line it came from. `Path` is a UI path as the dump writes it
@@ -50,16 +51,20 @@ internal sealed class Script
     // How long the waits (wait-text, wait-for, wait-missing) poll when the line gives no time-out.
     public const float DefaultTimeout = 10f;
 
-    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump, seed, wait-change, type, key";
+    public const string Commands = "wait, tap, expect-text, wait-text, wait-for, wait-missing, expect-active, expect-inactive, expect-missing, screenshot, dump, seed, wait-change, type, key, clock, fixture";
 
-    Script(string file, IReadOnlyList<ScriptStep> steps)
+    Script(string file, IReadOnlyList<ScriptStep> steps, string? fixture)
     {
         File = file;
         Steps = steps;
+        Fixture = fixture;
     }
 
     public string File { get; }
     public IReadOnlyList<ScriptStep> Steps { get; }
+
+    // The fixture folder the run starts from (`fixture DIR`, relative to the script's folder), or null.
+    public string? Fixture { get; }
 
     // Reads and parses the file; null with a one-line reason ("script line 3: tapp x: …") when it
     // can't, or when a headless run is asked for a screenshot (nothing is drawn there).
@@ -85,11 +90,27 @@ internal sealed class Script
     {
         error = null;
         var steps = new List<ScriptStep>();
+        string? fixture = null;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var source = lines[i].Trim();
             if (source.Length == 0 || source[0] == '#') continue;
+            // `fixture DIR`: where the run starts from; before the first command, since it is laid in before the game starts.
+            if (source.StartsWith("fixture ", StringComparison.Ordinal) || source == "fixture")
+            {
+                var fr = new LineReader(source);
+                fr.Word();
+                if (fr.Token(out var dir) is string bad || dir == null || !fr.AtEnd || steps.Count > 0 || fixture != null)
+                {
+                    error = $"script line {i + 1}: {source}: " + (steps.Count > 0 || fixture != null
+                        ? "fixture comes once, before the first command"
+                        : "fixture needs one folder (relative to the script's folder)");
+                    return null;
+                }
+                fixture = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".", dir));
+                continue;
+            }
             var step = ParseLine(i + 1, source, out var why);
             if (step == null)
             {
@@ -103,7 +124,7 @@ internal sealed class Script
             error = $"the script '{file}' has no commands";
             return null;
         }
-        return new Script(file, steps);
+        return new Script(file, steps, fixture);
     }
 
     static ScriptStep? ParseLine(int line, string source, out string? why)
@@ -194,6 +215,19 @@ internal sealed class Script
                 break;
             }
 
+            // The embedded backend's clock moves on by the time given ("72h", "15d", "90m", "30s"),
+            // so the server's time that every countdown reads crosses its rules at once.
+            case "clock":
+            {
+                if (r.Word() is not string span || ParseSpan(span) is not float seconds)
+                {
+                    why = "clock needs a time to move on by, such as 72h, 15d, 90m or 30s";
+                    return null;
+                }
+                step = step with { Verb = ScriptVerb.Clock, Seconds = seconds };
+                break;
+            }
+
             // The game's random numbers from here on start again from that number, so offers and their amounts
             // come the same way on every run.
             case "seed":
@@ -237,6 +271,16 @@ internal sealed class Script
         }
         if (!r.AtEnd) { why = $"unexpected '{r.Rest()}' at the end"; return null; }
         return step;
+    }
+
+    // "72h" as 259200 seconds; "+" allowed in front; null when it is no positive time.
+    static float? ParseSpan(string text)
+    {
+        var t = text.StartsWith('+') ? text[1..] : text;
+        if (t.Length < 2) return null;
+        float unit = t[^1] switch { 's' => 1f, 'm' => 60f, 'h' => 3600f, 'd' => 86400f, _ => 0f };
+        if (unit == 0f || !float.TryParse(t[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float n) || !float.IsFinite(n) || n <= 0f) return null;
+        return n * unit;
     }
 
     static string? PathOf(ref LineReader r, string verb, out string? why)

@@ -238,6 +238,16 @@ internal sealed class ScriptRunner : IFrameSystem
             case ScriptVerb.Seed:
                 EngineRandom.InitState(step.Seed);
                 return true;
+
+            case ScriptVerb.Clock:
+                if (Program.BackendClock is not ShiftedClock clock)
+                {
+                    why = "clock moves the embedded backend's clock, and this run has none (--backend, or it did not start)";
+                    return true;
+                }
+                clock.MoveOn(TimeSpan.FromSeconds(step.Seconds));
+                Debug.Log($"The backend's clock moved on by {step.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s");
+                return true;
         }
         why = $"'{step.Verb}' is not a command this runner knows";
         return true;

@@ -56,8 +56,9 @@ public sealed class CashLayerReviewAndCountdown : IDisposable
     PPCutDownTime WakeCountdown()
     {
         var countdown = new EngineObject("PPCutDownTime").AddComponent<PPCutDownTime>();
-        Assert.True(_kit.H.StepUntil(() => _kit.Server.Received.Any(r => r.Path == "/timestamp"), 100000, 15));
-        _kit.H.Step(5);
+        // Decided once the server's time is in: no case here leaves exactly 0 seconds.
+        Assert.True(_kit.H.StepUntil(() => countdown.leaveTime != 0, 100000, 15));
+        _kit.H.Step();
         return countdown;
     }
 
@@ -72,8 +73,13 @@ public sealed class CashLayerReviewAndCountdown : IDisposable
         Assert.True(countdown.canCut);
         Assert.Equal(PPWidgetConfig.TotalTipBindTime, countdown.leaveTime);
         Assert.Equal(PPUtility.DateText(_kit.LocalNow), Prefs.GetString(PPWidgetConfig.startWalletDateKey, ""));
-        Assert.Contains(_kit.H.Log.Entries, e => e.Message.Contains(PPWidgetConfig.PPTipCash, StringComparison.Ordinal));
         Assert.Equal(0, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+
+        // The tip waits for the first-run guide of the main screen, then opens.
+        Assert.Equal(1, StartupQueue.WaitingCount);
+        DataManager.Instance.isRookieGuideEquip = false;
+        DataManager.Instance.isRookieGuideGardener = false;
+        Assert.True(_kit.H.StepUntil(() => IsOpen(nameof(PPTipCash)), 100, 5));
     }
 
     [Theory]
@@ -84,11 +90,15 @@ public sealed class CashLayerReviewAndCountdown : IDisposable
     {
         Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(_kit.LocalNow.AddHours(-hoursAgo)));
         SetBalance("PayPal", balance);
+        DataManager.Instance.isRookieGuideEquip = false;
+        DataManager.Instance.isRookieGuideGardener = false;
         var countdown = WakeCountdown();
+        _kit.H.Step(3);
 
         Assert.Equal(hoursAgo < 24, countdown.canCut);
         Assert.Equal(PPWidgetConfig.TotalTipBindTime - hoursAgo * 3600, countdown.leaveTime);
         Assert.Equal(waits ? 0 : 1, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+        Assert.Equal(!waits, IsOpen(nameof(PPCashOut)));
     }
 
     [Fact]
@@ -99,7 +109,7 @@ public sealed class CashLayerReviewAndCountdown : IDisposable
         WakeCountdown();
 
         Assert.DoesNotContain(_kit.H.Log.Entries, e => e.Message.Contains(PPWidgetConfig.PPCashOut, StringComparison.Ordinal));
-        Assert.False(IsOpen("PPCashOut"));
+        Assert.False(IsOpen(nameof(PPCashOut)));
     }
 
     [Fact]
@@ -141,7 +151,9 @@ public sealed class CashLayerTicker : IDisposable
     {
         var panel = _kit.Open<PPConversionPanel>(PPWidgetConfig.PPConversionPanel);
         var bar = panel.GetComponentInChildren<LoopMailBar>()!;
-        _kit.H.Step(5);
+        // The test build carries no streaming assets: the reading ends with the file missing.
+        Assert.True(_kit.H.StepUntil(() => _kit.H.Log.Contains("file not exit or empty"), 100000, 15));
+        _kit.H.Step();
         bar.mailConfig = names;
         bar.StartMove();
         return bar;
@@ -226,16 +238,43 @@ public sealed class CashLayerTickerWithoutSteps : IDisposable
     public void Dispose() => _kit.Dispose();
 
     [Fact]
-    public void With_no_steps_the_ticker_shows_nothing()
+    public void With_no_steps_the_ticker_is_hidden_and_shows_nothing()
     {
         var panel = _kit.Open<PPConversionPanel>(PPWidgetConfig.PPConversionPanel);
-        var bar = panel.GetComponentInChildren<LoopMailBar>()!;
-        _kit.H.Step(5);
+        var barObject = panel.transform.Find("mailBar")!.engineObject;
+        var bar = barObject.GetComponent<LoopMailBar>()!;
         bar.mailConfig = ["an****son"];
         bar.StartMove();
         _kit.H.Step(5);
 
+        Assert.False(barObject.activeSelf);
         Assert.Empty(bar.mails);
         Assert.DoesNotContain(_kit.H.Log.Entries, e => e.Type == LogType.Exception);
+    }
+}
+
+// The one-shot cash-out held back by the first-run guide: it counts as shown only once it is on screen.
+[Collection("Engine")]
+public sealed class CashLayerOneShotWaitsForTheGuide : IDisposable
+{
+    readonly CashLayerRedeemKit _kit = new();
+
+    public void Dispose() => _kit.Dispose();
+
+    [Fact]
+    public void The_one_shot_cash_out_waits_for_the_guide_and_is_marked_shown_when_it_opens()
+    {
+        Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(_kit.LocalNow.AddHours(-30)));
+        var countdown = new EngineObject("PPCutDownTime").AddComponent<PPCutDownTime>();
+        Assert.True(_kit.H.StepUntil(() => countdown.leaveTime != 0, 100000, 15));
+        _kit.H.Step(3);
+        Assert.Equal(0, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+
+        DataManager.Instance.isRookieGuideEquip = false;
+        DataManager.Instance.isRookieGuideGardener = false;
+        _kit.H.Step(3);
+
+        Assert.Equal(1, Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0));
+        Assert.Single(UIManager.Instance.GetAllPanel().OfType<PPCashOut>());
     }
 }

@@ -50,7 +50,7 @@ public class PPCutDownTime : Component
             canCut = true;
             Prefs.SetString(PPWidgetConfig.startWalletDateKey, PPUtility.DateText(now));
             Prefs.Save();
-            StartupQueue.Open(PPWidgetConfig.PPTipCash, null);
+            StartupQueue.Open(PPWidgetConfig.PPTipCash, null, waitFor: GuidePending);
             return;
         }
         leaveTime = PPWidgetConfig.TotalTipBindTime - PPUtility.SecondsBetween(start, now);
@@ -69,13 +69,19 @@ public class PPCutDownTime : Component
         }
     }
 
-    // The one-shot cash-out opens at most once per installation.
+    // The cash pop-ups wait until the main screen's first-run guide (the first tool and the first
+    // gardener) is over.
+    static bool GuidePending() => DataManager.Instance.isRookieGuideEquip || DataManager.Instance.isRookieGuideGardener;
+
+    // The one-shot cash-out opens at most once per installation; it counts as shown once it is on screen.
     static void OpenCashOutOnce()
     {
         if (Prefs.GetInt(PPWidgetConfig.HadShowCashOutKey, 0) != 0) return;
-        StartupQueue.Open(PPWidgetConfig.PPCashOut, null);
-        Prefs.SetInt(PPWidgetConfig.HadShowCashOutKey, 1);
-        Prefs.Save();
+        StartupQueue.Open(PPWidgetConfig.PPCashOut, null, waitFor: GuidePending, onOpen: () =>
+        {
+            Prefs.SetInt(PPWidgetConfig.HadShowCashOutKey, 1);
+            Prefs.Save();
+        });
     }
 
     protected override void Update()

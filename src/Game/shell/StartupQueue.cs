@@ -3,12 +3,13 @@ using System.Collections;
 using Quillan;
 
 // The pop-ups that open by themselves when the game starts (the warehouse, the cash tip, the
-// one-shot cash-out) take turns: one at a time, the next when the one before has closed, and none
-// while something the queue is told to wait for (the first-run guide's pointer) is on screen.
+// one-shot cash-out) take turns: one at a time, in the order asked, the next when the one before
+// has closed, and none while what the queue is told to wait for (another panel, the first-run
+// guide's pointer) is on screen.
 // Process-wide; a reset empties it.
 public static class StartupQueue
 {
-    sealed record Entry(Template? Template, string Path, object? Param, PanelMaskMode Mask, Action<object?>? Callback);
+    sealed record Entry(Template? Template, string Path, object? Param, PanelMaskMode Mask, Action<object?>? Callback, Func<bool>? WaitFor, Action? OnOpen);
 
     static readonly Queue<Entry> s_waiting = new();
     static UIComponent? s_current;
@@ -28,14 +29,17 @@ public static class StartupQueue
 
     public static int WaitingCount => s_waiting.Count;
 
-    public static void Open(string path, object? param, PanelMaskMode mask = PanelMaskMode.Block, Action<object?>? callback = null) =>
-        Enqueue(new Entry(null, path, param, mask, callback));
+    // `waitFor`: this pop-up also waits while it says so; `onOpen` runs once it is on screen.
+    public static void Open(string path, object? param, PanelMaskMode mask = PanelMaskMode.Block, Action<object?>? callback = null,
+                            Func<bool>? waitFor = null, Action? onOpen = null) =>
+        Enqueue(new Entry(null, path, param, mask, callback, waitFor, onOpen));
 
     public static void Open(Template? template, object? param, PanelMaskMode mask, Action<object?>? callback) =>
-        Enqueue(new Entry(template, "", param, mask, callback));
+        Enqueue(new Entry(template, "", param, mask, callback, null, null));
 
     static bool Busy =>
-        (s_current != null && s_current.IsAlive && s_current.IsRunning()) || (s_hold?.Invoke() ?? false);
+        (s_current != null && s_current.IsAlive && s_current.IsRunning()) || (s_hold?.Invoke() ?? false)
+        || (s_waiting.Count > 0 && (s_waiting.Peek().WaitFor?.Invoke() ?? false));
 
     static void Enqueue(Entry entry)
     {
@@ -68,7 +72,9 @@ public static class StartupQueue
             var template = e.Template ?? Resources.Load<Template>(e.Path);
             s_current = UIManager.Instance.Create(template, e.Param, e.Mask, e.Callback);
             // A pop-up that could not open gives its turn to the next.
-            if (s_current != null) return;
+            if (s_current == null) continue;
+            e.OnOpen?.Invoke();
+            return;
         }
     }
 }

@@ -137,8 +137,9 @@ public partial class MainPanel : UIComponent
         UpdateCurMoneyText();
         UpdateUserExp();
 
-        // Start-up pop-ups wait their turn, and wait while the first-run guide points somewhere.
-        StartupQueue.HoldWhile(() => UIManager.Instance.GetAllPanel().Exists(p => p is RookiePanel && p.IsAlive && p.IsRunning()));
+        // Start-up pop-ups wait their turn, and wait for a clear screen: no other panel (a toast
+        // aside), no guide pointer.
+        StartupQueue.HoldWhile(() => UIManager.Instance.GetAllPanel().Exists(p => p is not Alert && p.IsAlive && p.IsRunning()));
         if (!Data.isRookieGuide)
             StartupQueue.Open(Resources.Load<Template>(WareHousePanelPath), this, PanelMaskMode.Block, null);
         if (Data.isRookieGuide)

@@ -3,7 +3,8 @@ using Engine;
 using PPSDK;
 
 // "PPPrefabs/PPConversionPanel" and "PPPrefabs/AMConversionPanel": a wallet's redemption list. A
-// tall card with the ticker of redemptions under its header, the ticket count and the rebind
+// tall card with the ticker of redemptions under its header (shown only while the reward layer is
+// open), the ticket count and the rebind
 // button, and a scrolling well of order rows; `itemObj` is the hidden row template.
 [Template("PPPrefabs/PPConversionPanel")]
 static class PPConversionPanelTemplate
@@ -50,6 +51,8 @@ static class ConversionCard
                 i.color = new Color(0.94f, 0.91f, 0.83f);
                 i.raycastTarget = false;
             })
+            // Only with the reward layer open: closed, there are no redemptions to tell of.
+            .With<PPCheckOpen>()
             .With<LoopMailBar>(b =>
             {
                 b.walletType = wallet;
