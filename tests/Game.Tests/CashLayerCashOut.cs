@@ -104,7 +104,7 @@ public sealed class CashLayerCashOut : IDisposable
         _kit.H.Step(2);
 
         Assert.Equal("", Prefs.GetString(PPWidgetConfig.CashOutMoneyKey, ""));
-        Assert.Contains(_kit.H.Log.Entries, e => e.Message.Contains(PPWidgetConfig.PPBindMail, StringComparison.Ordinal));
+        Assert.Contains(UIManager.Instance.GetAllPanel(), p => p is PPBindMail && p.IsAlive);
         Assert.Equal(0, _kit.Submissions);
     }
 
