@@ -82,9 +82,8 @@ public sealed class RewardConfig
     public static RewardConfig? TryParse(string text, out string? error)
     {
         error = null;
-        JsonNode? root;
-        try { root = JsonNode.Parse(text); }
-        catch (JsonException e) { error = "not JSON: " + e.Message; return null; }
+        var root = StrictJson.ParseNode(text, out error);
+        if (root == null) return null;
         if (root is not JsonObject top) { error = "the top level is not an object"; return null; }
 
         bool closed = false;

@@ -16,11 +16,7 @@ public sealed record ConfigRequest(string GameId, string System, string PackageN
         return new ConfigRequest(gameId, system, package, device, idfa, channel);
     }
 
-    internal static JsonNode? Parse(string text)
-    {
-        try { return JsonNode.Parse(text); }
-        catch (JsonException) { return null; }
-    }
+    internal static JsonNode? Parse(string text) => StrictJson.ParseNode(text, out _);
 
     internal static string? Text(JsonObject o, string key) =>
         o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
