@@ -20,7 +20,8 @@ internal sealed class ForwardingLoggerProvider(Action<string> sink) : ILoggerPro
             // The exception's message only: its data could hold what a request carried.
             string line = $"backend {logLevel.ToString().ToLowerInvariant()} [{category}]: {formatter(state, exception)}";
             if (exception != null) line += $" ({exception.GetType().Name}: {exception.Message})";
-            try { sink(line); } catch (Exception) { /* the host's log must never break a request */ }
+            // Control characters are escaped, so nothing a request carried can forge a line of its own.
+            try { sink(StrictJson.EscapeControls(line)); } catch (Exception) { /* the host's log must never break a request */ }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Sdl;
 
@@ -20,13 +21,20 @@ internal static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
-        // Ctrl+C ends the game like closing the window: the frame loop stops and settings are saved.
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            Application.Quit();
-        };
+        // SIGTERM and SIGINT (Ctrl+C) end the game like closing the window: the frame loop stops and
+        // the final save is written. A second signal, should the quit hang, ends the process at once.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         return Run(options);
+    }
+
+    static int s_signals;
+
+    static void QuitOnSignal(PosixSignalContext context)
+    {
+        if (Interlocked.Increment(ref s_signals) > 1) return;
+        context.Cancel = true;
+        Application.Quit();
     }
 
     internal static int Run(AppOptions options)

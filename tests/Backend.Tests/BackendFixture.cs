@@ -33,9 +33,11 @@ public sealed class BackendFixture : IAsyncLifetime
     public string TrackUrl => Host.BaseUrl + "/logstores/sdklog/track";
 
     // An upload exactly as the ads SDK sends it; `omit` leaves one header out, `overrides` changes one.
-    public Task<HttpResponseMessage> PostAsync(string body, string? omit = null, (string Name, string Value)? overrides = null, bool chunked = false)
+    public Task<HttpResponseMessage> PostAsync(string body, string? omit = null, (string Name, string Value)? overrides = null, bool chunked = false) =>
+        PostAsync(Encoding.UTF8.GetBytes(body), omit, overrides, chunked);
+
+    public Task<HttpResponseMessage> PostAsync(byte[] bytes, string? omit = null, (string Name, string Value)? overrides = null, bool chunked = false)
     {
-        var bytes = Encoding.UTF8.GetBytes(body);
         var headers = new Dictionary<string, string>
         {
             ["Content-Type"] = "application/json;charset=utf-8",

@@ -114,6 +114,58 @@ public sealed class WebRequests : IDisposable
         Assert.InRange(wall.Elapsed.TotalSeconds, 0.9, 8);
     }
 
+    // An answer past the cap fails through the callback: refused on its Content-Length (true or
+    // claimed), or cut off while streaming when no length is sent.
+    [Theory]
+    [InlineData(4_000_000, null, true)]
+    [InlineData(100, "900000000", true)]
+    [InlineData(4_000_000, null, false)]
+    public void An_answer_past_the_size_cap_fails_without_being_read_whole(int bodyBytes, string? claimedLength, bool sendsLength)
+    {
+        var headers = claimedLength == null ? null : new Dictionary<string, string> { ["Content-Length"] = claimedLength };
+        using var server = new LoopbackServer(_ => new LoopbackAnswer(200, new byte[bodyBytes], headers) { SendsLength = sendsLength });
+        using var request = WebRequest.Get(server.Url + "huge");
+        request.maxResponseBytes = 64 * 1024;
+        request.timeout = 5;
+        bool called = false;
+        var op = request.SendWebRequest();
+        op.completed += _ => called = true;
+
+        PumpUntilDone(op);
+
+        Assert.True(called);
+        Assert.Equal((WebRequestResult.DataProcessingError, "Response too large"), (request.result, request.error));
+        Assert.Empty(request.data);
+    }
+
+    [Fact]
+    public void A_Content_Length_that_claims_less_than_is_sent_keeps_only_the_claimed_bytes()
+    {
+        var headers = new Dictionary<string, string> { ["Content-Length"] = "10" };
+        using var server = new LoopbackServer(_ => new LoopbackAnswer(200, new byte[4_000_000], headers));
+        using var request = WebRequest.Get(server.Url + "liar");
+        request.maxResponseBytes = 64 * 1024;
+
+        PumpUntilDone(request.SendWebRequest());
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal(10, request.data.Length);
+    }
+
+    [Fact]
+    public void The_time_out_also_covers_a_body_that_never_ends()
+    {
+        // Headers arrive at once; the body claims more than is ever sent and the connection stays open.
+        var headers = new Dictionary<string, string> { ["Content-Length"] = "1000" };
+        using var server = new LoopbackServer(_ => new LoopbackAnswer(200, new byte[10], headers) { KeepsOpen = true });
+        using var request = WebRequest.Get(server.Url + "slow");
+        request.timeout = 1;
+
+        PumpUntilDone(request.SendWebRequest(), maxWallSeconds: 8);
+
+        Assert.Equal((WebRequestResult.ConnectionError, "Request timeout"), (request.result, request.error));
+    }
+
     [Fact]
     public void An_aborted_request_ends_as_a_connection_error()
     {

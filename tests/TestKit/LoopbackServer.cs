@@ -18,9 +18,16 @@ public sealed record LoopbackRequest(int Index, string Method, string Target, IR
     public string ContentType => Headers.TryGetValue("Content-Type", out var type) ? type : "";
 }
 
-// What the server answers. With no reason given, the status code's usual phrase is sent.
+// What the server answers. With no reason given, the status code's usual phrase is sent. A
+// Content-Length among the headers is sent instead of the true one (a lying server); with
+// SendsLength false none is sent and the body ends when the connection closes.
 public sealed record LoopbackAnswer(int Code, byte[] Body, IReadOnlyDictionary<string, string>? Headers = null, string? Reason = null)
 {
+    public bool SendsLength { get; init; } = true;
+
+    // The connection stays open after the body until the server is disposed (a stalled answer).
+    public bool KeepsOpen { get; init; }
+
     public LoopbackAnswer(int code, string body = "ok", IReadOnlyDictionary<string, string>? headers = null, string? reason = null)
         : this(code, Encoding.UTF8.GetBytes(body), headers, reason) { }
 }
@@ -95,14 +102,17 @@ public sealed class LoopbackServer : IDisposable
             var response = AnswerFor(request);
             if (response == null) return; // the connection stays open and silent until Dispose
 
+            var headers = response.Headers ?? new Dictionary<string, string>();
             var head = new StringBuilder()
-                .Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {response.Code} {response.Reason ?? ReasonFor(response.Code)}\r\n")
-                .Append(CultureInfo.InvariantCulture, $"Content-Length: {response.Body.Length}\r\n")
-                .Append("Connection: close\r\n");
-            foreach (var (name, value) in response.Headers ?? new Dictionary<string, string>()) head.Append(name).Append(": ").Append(value).Append("\r\n");
+                .Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {response.Code} {response.Reason ?? ReasonFor(response.Code)}\r\n");
+            if (response.SendsLength && !headers.Keys.Any(h => h.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)))
+                head.Append(CultureInfo.InvariantCulture, $"Content-Length: {response.Body.Length}\r\n");
+            head.Append("Connection: close\r\n");
+            foreach (var (name, value) in headers) head.Append(name).Append(": ").Append(value).Append("\r\n");
             head.Append("\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token).ConfigureAwait(false);
             await stream.WriteAsync(response.Body, _stop.Token).ConfigureAwait(false);
+            if (response.KeepsOpen) return;
             client.Client.Shutdown(SocketShutdown.Send);
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException) { }

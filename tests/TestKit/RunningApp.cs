@@ -86,6 +86,16 @@ public sealed class RunningApp : IDisposable
         }
     }
 
+    public int Id => _process.Id;
+
+    // Sends it a signal by name ("TERM", "INT"), as `kill -s` does.
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -s {name} {_process.Id} failed");
+    }
+
     // Ends it and every process it started.
     public void Kill()
     {

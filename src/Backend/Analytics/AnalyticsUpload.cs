@@ -54,6 +54,7 @@ public sealed class AnalyticsUpload
 
         using (doc)
         {
+            if (StrictJson.Check(doc.RootElement) is { } strict) { error = strict; return null; }
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { error = "the body must be a JSON object"; return null; }
             if (!root.TryGetProperty("__logs__", out var logs) || logs.ValueKind != JsonValueKind.Array)
@@ -100,6 +101,7 @@ public sealed class AnalyticsUpload
         {
             using var value = JsonDocument.Parse(Get("value"));
             if (value.RootElement.ValueKind != JsonValueKind.Object) { error = "\"value\" is not a JSON object"; return null; }
+            if (StrictJson.Check(value.RootElement) is { } strict) { error = "\"value\": " + strict; return null; }
         }
         catch (JsonException) { error = "\"value\" is not a JSON object"; return null; }
         return fields;

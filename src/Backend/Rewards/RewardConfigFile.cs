@@ -82,9 +82,8 @@ public sealed class RewardConfig
     public static RewardConfig? TryParse(string text, out string? error)
     {
         error = null;
-        JsonNode? root;
-        try { root = JsonNode.Parse(text); }
-        catch (JsonException e) { error = "not JSON: " + e.Message; return null; }
+        var root = StrictJson.ParseNode(text, out error);
+        if (root == null) return null;
         if (root is not JsonObject top) { error = "the top level is not an object"; return null; }
 
         bool closed = false;
@@ -119,6 +118,8 @@ public sealed class RewardConfig
     {
         if (node is not JsonObject c) return "not an object";
         string? p = Text(c, "currency") ?? Text(c, "is_float");
+        // The game cannot look up a currency without a name: its parser refuses the whole document.
+        if (p == null && c["currency"] == null) p = "\"currency\" must be a text, not null";
         if (p != null) return p;
         if (c["item_configs"] is not JsonArray items) return "\"item_configs\" must be an array";
         foreach (var item in items)
@@ -149,6 +150,11 @@ public sealed class RewardConfig
         return null;
     }
 
+    internal const System.Globalization.NumberStyles DecimalStyle =
+        System.Globalization.NumberStyles.AllowLeadingWhite | System.Globalization.NumberStyles.AllowTrailingWhite
+        | System.Globalization.NumberStyles.AllowLeadingSign | System.Globalization.NumberStyles.AllowDecimalPoint
+        | System.Globalization.NumberStyles.AllowExponent;
+
     // Null when `key` holds a text (or null), else what is wrong.
     static string? Text(JsonObject o, string key)
     {
@@ -161,9 +167,11 @@ public sealed class RewardConfig
     {
         if (Text(o, key) is { } p) return p;
         string? s = (string?)o[key];
+        // As the game reads them: whole numbers fit an int, decimals are finite floats (no NaN, no
+        // infinity, nothing that overflows to one).
         bool ok = whole
             ? int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _)
-            : float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _);
-        return ok ? null : $"\"{key}\" must hold a {(whole ? "whole" : "decimal")} number";
+            : float.TryParse(s, DecimalStyle, System.Globalization.CultureInfo.InvariantCulture, out float f) && float.IsFinite(f);
+        return ok ? null : $"\"{key}\" must hold a {(whole ? "whole" : "finite decimal")} number";
     }
 }

@@ -108,7 +108,8 @@ public static class RewardEndpoints
         if (config == null)
         {
             log.LogError("The reward configuration {Path} is not usable: {Reason}", file.Path, error);
-            return (null, Results.Text("the reward configuration is not usable", statusCode: StatusCodes.Status503ServiceUnavailable));
+            return (null, Results.Text("the reward configuration is not usable: " + StrictJson.EscapeControls(error ?? ""),
+                statusCode: StatusCodes.Status503ServiceUnavailable));
         }
         if (config.DelayMilliseconds > 0)
         {

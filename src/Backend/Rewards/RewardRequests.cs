@@ -16,11 +16,7 @@ public sealed record ConfigRequest(string GameId, string System, string PackageN
         return new ConfigRequest(gameId, system, package, device, idfa, channel);
     }
 
-    internal static JsonNode? Parse(string text)
-    {
-        try { return JsonNode.Parse(text); }
-        catch (JsonException) { return null; }
-    }
+    internal static JsonNode? Parse(string text) => StrictJson.ParseNode(text, out _);
 
     internal static string? Text(JsonObject o, string key) =>
         o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
@@ -95,6 +91,9 @@ public static class ReviewJudge
         var currency = config.FindCurrency(r.ItemCurrency);
         if (currency == null) return "unknown currency " + r.ItemCurrency;
 
+        // Nothing that is not a finite number is compared: NaN would make every comparison pass.
+        if (!double.IsFinite(r.Amount) || !double.IsFinite(r.ItemValue)) return "not a number";
+
         if (r.ItemName == AllAmount)
         {
             if (r.ItemValue <= 0) return "nothing to redeem";
@@ -104,12 +103,15 @@ public static class ReviewJudge
         var item = (currency["item_configs"] as JsonArray)?.OfType<JsonObject>()
             .FirstOrDefault(i => (string?)i["item_name"] == r.ItemName);
         if (item == null) return "unknown item " + r.ItemName;
-        double cost = double.Parse((string)item["value"]!, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!double.TryParse((string?)item["value"], RewardConfig.DecimalStyle, CultureInfo.InvariantCulture, out double cost)
+            || !double.IsFinite(cost))
+            return "the item's value is not a number";
         if (r.Amount + 1e-6 < cost) return "balance too low";
         foreach (var cond in (item["item_conditions"] as JsonArray)?.OfType<JsonObject>() ?? [])
         {
             string name = (string?)cond["name"] ?? "";
-            int need = int.Parse((string)cond["param"]!, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (!int.TryParse((string?)cond["param"], NumberStyles.Integer, CultureInfo.InvariantCulture, out int need))
+                return $"{name} has no whole-number condition";
             int have = KnownCounters.Contains(name) ? r.Counter(name) : 0;
             if (have < need) return $"{name} {have} of {need}";
         }

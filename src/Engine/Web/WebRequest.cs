@@ -9,6 +9,8 @@ namespace Engine;
 public sealed class WebRequest : IDisposable
 {
     internal const int DefaultTimeoutSeconds = 30;
+    internal const long DefaultMaxResponseBytes = 16L * 1024 * 1024;
+    internal const string TooLargeError = "Response too large";
 
     // One client for the whole game; its own time-out is off because every request has its own.
     static readonly HttpClient s_client = new(new SocketsHttpHandler
@@ -40,6 +42,10 @@ public sealed class WebRequest : IDisposable
 
     // Seconds before the request gives up; 0 (or less) means the default of 30 s. Never infinite.
     public int timeout { get; set; }
+
+    // The largest answer body accepted, in bytes; 0 (or less) means the default of 16 MiB. A larger
+    // answer is refused on its Content-Length, or as soon as the streamed body passes the cap.
+    public long maxResponseBytes { get; set; }
 
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
 
@@ -121,10 +127,8 @@ public sealed class WebRequest : IDisposable
             cancel = _cancel = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         }
 
-#pragma warning disable CA2000 // handed to RunAsync, which disposes it
-        var message = BuildMessage(uri);
-#pragma warning restore CA2000
-        _ = Task.Run(() => RunAsync(message, cancel));
+        var cap = maxResponseBytes > 0 ? maxResponseBytes : DefaultMaxResponseBytes;
+        _ = Task.Run(() => RunAsync(uri, cap, cancel));
         return operation;
     }
 
@@ -183,16 +187,24 @@ public sealed class WebRequest : IDisposable
         || string.Equals(name, "Last-Modified", StringComparison.OrdinalIgnoreCase)
         || string.Equals(name, "Allow", StringComparison.OrdinalIgnoreCase);
 
-    async Task RunAsync(HttpRequestMessage message, CancellationTokenSource cancel)
+    // Every way this can end, an exception included, delivers an outcome, so the callback always runs.
+    async Task RunAsync(Uri uri, long cap, CancellationTokenSource cancel)
     {
         Outcome outcome;
         try
         {
-            using (message)
-            using (var response = await s_client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false))
+            using var message = BuildMessage(uri);
+            using var response = await s_client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > cap)
             {
-                var body = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
-                outcome = Outcome.From(response, body);
+                outcome = Outcome.Failed(WebRequestResult.DataProcessingError, TooLargeError);
+            }
+            else
+            {
+                var body = await ReadCappedAsync(response.Content, cap, cancel.Token).ConfigureAwait(false);
+                outcome = body == null
+                    ? Outcome.Failed(WebRequestResult.DataProcessingError, TooLargeError)
+                    : Outcome.From(response, body);
             }
         }
         catch (OperationCanceledException)
@@ -218,6 +230,22 @@ public sealed class WebRequest : IDisposable
             }
         }
         Deliver(outcome);
+    }
+
+    // The body as it streams in, or null as soon as it passes the cap; never more than cap bytes are kept.
+    static async Task<byte[]?> ReadCappedAsync(HttpContent content, long cap, CancellationToken token)
+    {
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var declared = content.Headers.ContentLength ?? 0;
+        using var body = new MemoryStream((int)Math.Min(declared, Math.Min(cap, 1 << 20)));
+        var chunk = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + n > cap) return null;
+            body.Write(chunk, 0, n);
+        }
+        return body.ToArray();
     }
 
     // The answer becomes visible on the main thread only, all at once.
