@@ -57,6 +57,16 @@ internal static class Program
         }
 
         var dataDir = DataDirectory.Resolve(options.DataDir);
+        // A folder the game can't write to would lose every save while play goes on: refused at once.
+        string? dirError = null;
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { dirError = e.Message; }
+        dirError ??= DataDirectory.CheckWritable(dataDir);
+        if (dirError != null)
+        {
+            Console.Error.WriteLine($"canopy: can't use the data directory '{dataDir}': {dirError}");
+            return 1;
+        }
         try { Application.SetDataDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,6 +44,30 @@ public sealed class HeadlessRun : IDisposable
         if (code == 0) Assert.Contains("--headless", r.Stdout, StringComparison.Ordinal);
         else Assert.StartsWith("canopy: ", r.Stderr, StringComparison.Ordinal);
     }
+
+    // A folder that exists but takes no files (/proc/self refuses new files even to root), and a
+    // path that is a file: the game refuses to start rather than lose every save.
+    [Theory]
+    [InlineData("proc")]
+    [InlineData("file")]
+    public void An_unusable_data_directory_exits_1_with_one_clear_line(string kind)
+    {
+        string dataDir = kind == "proc" ? "/proc/self" : dir;
+        if (kind == "file") File.WriteAllText(dir, "not a folder");
+        try
+        {
+            var r = AppRunner.Game("--headless", "--frames", "5", "--fast", "--data-dir", dataDir).Run();
+
+            Assert.Equal(1, r.ExitCode);
+            var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"canopy: can't use the data directory '{dataDir}': ", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("Canopy starting", r.Stdout, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (kind == "file") File.Delete(dir);
+        }
+    }
 }
 
 // When the embedded backend cannot start, the game runs without one and says so, pointing its

@@ -65,6 +65,18 @@ public sealed class DeviceFacts : IDisposable
         }
     }
 
+    [Fact]
+    public void The_write_check_passes_in_a_usable_folder_leaving_nothing_and_fails_where_no_file_can_be_made()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+
+        Assert.Null(DataDirectory.CheckWritable(folder.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+        Assert.False(string.IsNullOrEmpty(DataDirectory.CheckWritable("/proc/self")));
+        Assert.False(string.IsNullOrEmpty(DataDirectory.CheckWritable(Path.Combine(folder.Path, "missing"))));
+    }
+
     [Theory]
     [InlineData("1.4.2+3f9c2ab", "1.4.2")]
     [InlineData("1.4.2-beta.1+3f9c2ab", "1.4.2-beta.1")]

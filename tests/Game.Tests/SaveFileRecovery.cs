@@ -125,6 +125,30 @@ public sealed class SaveFileRecovery : IDisposable
         Assert.Equal([StartupNotices.LostSaveKey], StartupNotices.pending); // the player is told once
     }
 
+    // A folder named save.dat is set aside whole, like an unreadable file, so the next save lands.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_where_the_save_belongs_is_set_aside_and_saving_works_again(bool goodBackup)
+    {
+        Directory.CreateDirectory(SavePath(h));
+        File.WriteAllText(Path.Combine(SavePath(h), "inside.txt"), "kept");
+        if (goodBackup) WriteSave(BackupPath(h), PlayedText(money: "777777"));
+
+        Assert.Equal(goodBackup, ArchiveLocalRWTool.TryReadArchive());
+
+        Assert.Equal(goodBackup ? "777777" : "600", DataManager.Instance.CurMoney);
+        var aside = Assert.Single(Directory.GetDirectories(h.DataDirectory, "save.dat.unreadable-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.True(h.Log.Contains("save.dat is a folder, not a file; it is kept as " + Path.GetFileName(aside)));
+        Assert.Equal(goodBackup ? [] : [StartupNotices.LostSaveKey], StartupNotices.pending);
+
+        DataManager.Instance.CurMoney = "800000";
+        ArchiveLocalRWTool.AsyncSaveArchive();
+        Flush();
+        Assert.Contains("\"curMoney\":\"800000\"", ReadSave(SavePath(h)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_existence_check_keeps_a_failing_file_aside_instead_of_deleting_it()
     {

@@ -54,8 +54,9 @@ public sealed class TransportReview : IDisposable
         var json = RdmBase.AesDecryptorBase64(got.BodyText, _key)!;
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
-        Assert.Equal(["gameId", "packageName", "system", "deviceId", "idfa", "cashInfo", "achievement"],
+        Assert.Equal(["gameId", "packageName", "system", "deviceId", "idfa", "cashInfo", "achievement", "requestId"],
             root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(32, root.GetProperty("requestId").GetString()!.Length);
         Assert.Equal("canopy", root.GetProperty("gameId").GetString());
         Assert.Equal(Engine.Application.identifier, root.GetProperty("packageName").GetString());
         Assert.Equal("android", root.GetProperty("system").GetString());
@@ -65,6 +66,98 @@ public sealed class TransportReview : IDisposable
         var achievement = root.GetProperty("achievement");
         Assert.Equal("12.5", achievement.GetProperty("RDM_cash_amount_PayPal").GetString());
         Assert.Equal("1", achievement.GetProperty("RDM_open_times").GetString());
+    }
+
+    // A reward server as the backend is about request ids: one review per id, the same id gets the
+    // first answer again. `lose` decides, per arrival, whether the answer is lost: "502" (the
+    // server stored it, the client hears a failure) or "silent" (never answered: the client times out).
+    sealed class IdempotentServer : IDisposable
+    {
+        readonly string _key;
+        readonly Dictionary<string, string> _answers = new(StringComparer.Ordinal);
+        public readonly LoopbackServer Server;
+        public List<string> RequestIds { get; } = [];
+        public int Reviews { get { lock (_answers) return _answers.Count; } }
+
+        public IdempotentServer(string key, Func<int, string?> lose)
+        {
+            _key = key;
+            Server = new LoopbackServer(r =>
+            {
+                using var doc = JsonDocument.Parse(RdmBase.AesDecryptorBase64(r.BodyText, _key)!);
+                string id = doc.RootElement.GetProperty("requestId").GetString()!;
+                string answer;
+                lock (_answers)
+                {
+                    RequestIds.Add(id);
+                    if (!_answers.TryGetValue(id, out answer!))
+                        _answers[id] = answer = "{\"isSuccess\":true,\"data\":{\"reviewId\":\"r" + (_answers.Count + 1) + "\",\"timestamp\":7}}";
+                }
+                return lose(r.Index) switch
+                {
+                    "502" => new LoopbackAnswer(502, "lost"),
+                    "silent" => null,
+                    _ => new LoopbackAnswer(200, RdmBase.AesEncryptorBase64(answer, _key)!),
+                };
+            });
+            RdmEndpoints.Configure(Server.Url + "rdm");
+        }
+
+        public void Dispose() => Server.Dispose();
+    }
+
+    [Theory]
+    [InlineData("502")]
+    [InlineData("silent")]
+    public void A_retry_after_a_lost_answer_is_the_same_submission_one_review_and_one_debit(string lost)
+    {
+        using var server = new IdempotentServer(_key, i => i == 0 ? lost : null);
+        var host = TransportHost.Make(_f.H, _key);
+        var m = new RdmCallbackManager(host);
+        Credit(m, 12.5f);
+
+        var first = new Outcome();
+        m.SendReviewWithAllAmount("a@b.com", "acct", "PayPal", (id, t) => first.Accepted = (id, t), (c, s) => first.Failed = (c, s));
+        Assert.True(_f.H.StepUntil(() => first.Done, maxFrames: 100_000, maxWallSeconds: 30));
+        Assert.Null(first.Accepted);
+        Assert.Equal(12.5f, host.achievementManager.GetCash("PayPal"));
+
+        // Collected after the first try: the retry still asks for what the first one asked.
+        Credit(m, 0.5f);
+        // A restart between the tries: the id was kept with the player's preferences.
+        var again = new RdmCallbackManager(host);
+        var retry = new Outcome();
+        again.SendReviewWithAllAmount("a@b.com", "acct", "PayPal", (id, t) => retry.Accepted = (id, t), (c, s) => retry.Failed = (c, s));
+        Assert.True(_f.H.StepUntil(() => retry.Done));
+
+        Assert.Equal(("r1", 7), retry.Accepted);
+        Assert.Equal(1, server.Reviews);
+        Assert.Equal(2, server.RequestIds.Count);
+        Assert.Equal(server.RequestIds[0], server.RequestIds[1]);
+        Assert.Equal(0.5f, host.achievementManager.GetCash("PayPal"));
+        Assert.Equal(",r1", RdmStore.GetString(RdmAchievementManager.REVIEW_ID, ""));
+    }
+
+    [Fact]
+    public void A_verdict_ends_the_request_id_so_the_next_submission_is_a_new_one()
+    {
+        using var server = new IdempotentServer(_key, _ => null);
+        var host = TransportHost.Make(_f.H, _key);
+        var m = new RdmCallbackManager(host);
+        Credit(m, 30f);
+
+        for (int i = 0; i < 2; i++)
+        {
+            var outcome = new Outcome();
+            m.SendReviewByItem("a@b.com", "acct", new RdmItem("PayPal", "Step1", 10f), (id, t) => outcome.Accepted = (id, t), (c, s) => outcome.Failed = (c, s));
+            Assert.True(_f.H.StepUntil(() => outcome.Done));
+            Assert.NotNull(outcome.Accepted);
+        }
+
+        Assert.Equal(2, server.Reviews);
+        Assert.NotEqual(server.RequestIds[0], server.RequestIds[1]);
+        Assert.Equal(10f, host.achievementManager.GetCash("PayPal"));
+        Assert.False(Engine.Prefs.HasKey(RdmCallbackManager.PendingRequestPrefix + "PayPal.Step1"));
     }
 
     [Fact]

@@ -22,4 +22,26 @@ public static class DataDirectory
         if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
         return Path.Combine(home, ".local", "share", "canopy");
     }
+
+    // Null when a file can really be written, flushed and removed in the folder (a read-only mount,
+    // a full disk or missing rights show only then), else why not, in a few words.
+    public static string? CheckWritable(string dir)
+    {
+        var probe = Path.Combine(dir, ".write-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var file = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                file.Write("canopy"u8);
+                file.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(probe); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            return e.Message;
+        }
+    }
 }

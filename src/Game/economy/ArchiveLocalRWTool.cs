@@ -42,7 +42,7 @@ public static class ArchiveLocalRWTool
     {
         string path = archivePath;
         string backup = path + BackupSuffix;
-        if (!File.Exists(path) && !File.Exists(backup)) return false;
+        if (!Present(path) && !Present(backup)) return false;
         Debug.Log("读取存档: " + path);
 
         var main = Load(path, out var data, out string reason);
@@ -74,7 +74,7 @@ public static class ArchiveLocalRWTool
     public static bool IsArchiveExsit()
     {
         string path = archivePath;
-        if (!File.Exists(path)) return false;
+        if (!Present(path)) return false;
         var outcome = Load(path, out _, out string reason);
         if (outcome == Outcome.Good) return true;
         if (outcome == Outcome.Missing) return false;
@@ -160,11 +160,19 @@ public static class ArchiveLocalRWTool
 
     enum Outcome { Missing, Unreadable, OtherVersion, Good }
 
+    static bool Present(string path) => File.Exists(path) || Directory.Exists(path);
+
     static Outcome Load(string path, out ArchiveData data, out string reason)
     {
         data = null;
         reason = null;
         byte[] bytes;
+        // A folder where the save belongs can never be read or replaced: set aside like a broken file.
+        if (Directory.Exists(path))
+        {
+            reason = "is a folder, not a file";
+            return Outcome.Unreadable;
+        }
         try
         {
             if (!File.Exists(path)) return Outcome.Missing;
@@ -202,11 +210,15 @@ public static class ArchiveLocalRWTool
         if (outcome == Outcome.OtherVersion) Debug.LogWarning(VersionMismatch);
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = path + UnreadableSuffix + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}{UnreadableSuffix}{stamp}-{n}";
+        for (int n = 1; Present(aside); n++) aside = $"{path}{UnreadableSuffix}{stamp}-{n}";
         string why = outcome == Outcome.OtherVersion ? "is of another version" : reason;
         try
         {
-            lock (m_writelock) File.Move(path, aside);
+            lock (m_writelock)
+            {
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside);
+            }
             Debug.LogWarning($"{Path.GetFileName(path)} {why}; it is kept as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

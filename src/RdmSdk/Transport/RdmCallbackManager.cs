@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine;
@@ -7,8 +8,14 @@ namespace RdmSdkNS;
 // Credits collected offers and submits redemptions ("reviews") for the reward server's judgement.
 // On acceptance the redeemed amount leaves the balance and the review id is kept. One submission
 // at a time: another one while a review waits for its answer fails at once.
+//
+// Every submission carries a request id ("requestId"), kept per currency and step (with the value
+// it was sent with) until a verdict arrives, so a retry after a time-out or a lost answer is the
+// same submission: the server gives it its first answer, and the balance is debited once.
 public sealed class RdmCallbackManager
 {
+    internal const string PendingRequestPrefix = "RdmPendingRequest.";
+
     internal const string AllAmountItemName = "AllAmount";
     internal const string NotPassText = "review is not pass right now.";
     internal const string UnreadableAnswerText = "review answer is not readable";
@@ -45,13 +52,14 @@ public sealed class RdmCallbackManager
             fail?.Invoke(BusyCode, BusyText);
             return;
         }
+        var requestId = PendingRequest(ref item);
         reviewSuccess = success;
         reviewFail = fail;
         reviewItem = item;
 
         var achievements = rdmSdk.achievementManager;
         var amount = achievements.GetCash(item.currency);
-        var json = BuildReviewRequest(email, account, item, amount, achievements.GetAllAchievement());
+        var json = BuildReviewRequest(email, account, item, amount, achievements.GetAllAchievement(), requestId);
         RdmBase.Log(RdmEndpoints.CASH_URL + " : " + json);
         RdmBase.HttpPostJson(rdmSdk.runner, RdmEndpoints.CASH_URL, json, rdmSdk.aesSecret, SendReviewSuccess, SendReviewFail);
     }
@@ -78,7 +86,10 @@ public sealed class RdmCallbackManager
         }
         ClearPending();
 
-        switch (ReadAnswer(result, out var reviewId, out var time, out var msg))
+        var verdict = ReadAnswer(result, out var reviewId, out var time, out var msg);
+        // A verdict ends the submission; after an unreadable answer a retry is still the same one.
+        if (verdict != Verdict.Unreadable) ForgetRequest(item);
+        switch (verdict)
         {
             case Verdict.Accepted:
                 var achievements = rdmSdk.achievementManager;
@@ -113,8 +124,35 @@ public sealed class RdmCallbackManager
         reviewItem = null;
     }
 
-    // Keys in the order the server expects; decimals in round-trip form with ".".
-    internal string BuildReviewRequest(string email, string account, RdmItem item, float amount, IReadOnlyDictionary<string, string>? achievement)
+    static string PendingKey(RdmItem item) => PendingRequestPrefix + item.currency + "." + item.name;
+
+    // The id of this step's submission that has had no verdict yet, and the value it went with
+    // (a whole-balance retry asks for what the first one asked); else a new id, stored at once.
+    static string PendingRequest(ref RdmItem item)
+    {
+        string key = PendingKey(item);
+        string stored = Prefs.GetString(key, "");
+        int bar = stored.IndexOf('|', StringComparison.Ordinal);
+        if (bar > 0 && float.TryParse(stored.AsSpan(bar + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        {
+            if (value != item.value) item = new RdmItem(item.currency, item.name, value, item.conditions);
+            return stored[..bar];
+        }
+        string id = Guid.NewGuid().ToString("N");
+        Prefs.SetString(key, id + "|" + item.value.ToString("R", CultureInfo.InvariantCulture));
+        Prefs.Save();
+        return id;
+    }
+
+    static void ForgetRequest(RdmItem item)
+    {
+        Prefs.DeleteKey(PendingKey(item));
+        Prefs.Save();
+    }
+
+    // Keys in the order the server expects; decimals in round-trip form with ".". The request id
+    // comes last: a server that does not know it reads the rest as before.
+    internal string BuildReviewRequest(string email, string account, RdmItem item, float amount, IReadOnlyDictionary<string, string>? achievement, string? requestId = null)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -138,6 +176,7 @@ public sealed class RdmCallbackManager
                 foreach (var (key, value) in achievement)
                     w.WriteString(key, value);
             w.WriteEndObject();
+            if (requestId != null) w.WriteString("requestId", requestId);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
