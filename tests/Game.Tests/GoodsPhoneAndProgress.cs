@@ -103,4 +103,66 @@ public sealed class GoodsPhoneAndProgress : IDisposable
         PPUtility.ShowProgressView(new Dictionary<string, string> { ["name"] = "Gold Watch" }, null);
         Assert.Null(Progress());
     }
+
+    // The wallet's prize page, where the phone card and the phone tile sit.
+    WalletPanel OpenWallet()
+    {
+        var wallet = Assert.IsType<WalletPanel>(UIManager.Instance.Create(PPWidgetConfig.PPWalletPanel));
+        _cash.H.Step(2);
+        return wallet;
+    }
+
+    [Theory]
+    [InlineData(95.5f, 0, "95.50 / 100", false)]
+    [InlineData(100f, 0, "100.00 / 100", true)]
+    [InlineData(100f, 1, "100.00 / 100", false)]
+    public void The_phone_card_can_be_claimed_only_at_the_target_and_only_once(float pieces, int claimed, string text, bool canClaim)
+    {
+        SetBalance("iPhone12", pieces);
+        Prefs.SetInt(PPWidgetConfig.isGetIPhoneKey, claimed);
+        var card = OpenWallet().engineObject.GetComponentInChildren<MyReward>()!;
+
+        Assert.Equal(text, card.progressText.text);
+        Assert.Equal(pieces / 100f, card.progressSlider.value, 3);
+        Assert.Equal(canClaim, card.getBtn.interactable);
+    }
+
+    [Fact]
+    public void New_pieces_refresh_the_card_and_the_pieces_label()
+    {
+        var wallet = OpenWallet();
+        CashLayerKit.Bridge.AddTestMoney("iPhone12", 12f);
+        _cash.H.Step();
+
+        Assert.Equal("12.00 / 100", wallet.engineObject.GetComponentInChildren<MyReward>()!.progressText.text);
+        Assert.Equal("12.00", wallet.engineObject.GetComponentInChildren<PPAutoRefreshTruthCoin>()!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Claiming_the_phone_asks_for_the_postal_address()
+    {
+        SetBalance("iPhone12", 100f);
+        var card = OpenWallet().engineObject.GetComponentInChildren<MyReward>()!;
+        card.getBtn.onClick.Invoke();
+        _cash.H.Step(2);
+
+        Assert.Single(UIManager.Instance.GetAllPanel().OfType<PPAddressPanel>(), p => p.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(12, "12/30", 0.4f)]
+    [InlineData(45, "30/30", 1f)]
+    public void The_phone_tile_shows_the_level_the_phone_asks(int level, string text, float fill)
+    {
+        RdmApi.SetLevel(level);
+        var tile = OpenWallet().engineObject.GetComponentInChildren<PPStartTruth>()!;
+
+        Assert.Equal(text, tile.progressText.text);
+        Assert.Equal(fill, tile.progressSlider.value, 3);
+        Assert.Equal("Pass level <color=#FFE156>30</color> to redeem iphone 12 pro", tile.conditionText.text);
+
+        tile.itemBtn.onClick.Invoke();
+        _cash.H.Step(2);
+        Assert.Single(UIManager.Instance.GetAllPanel().OfType<PPTruthRewardList>(), p => p.IsAlive);
+    }
 }

@@ -4,12 +4,20 @@ using Engine;
 
 namespace PPSDK;
 
-// The wallet: the PayPal and Amazon pages side by side in a paged view. Its close button closes it.
+// The wallet: the PayPal, Amazon and prize pages side by side in a paged view. Its close button
+// closes it; the prize page's goods wheel is placed into `goodsSlot` when it wakes.
 public class WalletPanel : UIComponent
 {
-    public Button closeBtn;
+    public const string GoodsWheelPath = "PPPrefabs/GetReward";
 
-    protected override void Awake() => closeBtn?.onClick.AddListener(Close);
+    public Button closeBtn;
+    public Transform goodsSlot;
+
+    protected override void Awake()
+    {
+        closeBtn?.onClick.AddListener(Close);
+        if (goodsSlot != null && PPUtility.LoadTemplate(GoodsWheelPath) is { } wheel) EngineObject.Instantiate(wheel, goodsSlot);
+    }
 }
 
 // The wallet's PayPal page: its activity button follows a pending cash-out when there is one,

@@ -2,18 +2,20 @@ using Engine;
 using PPSDK;
 
 // "PPPrefabs/PPWalletPanel": the wallet. A paged view holds the PayPal page (the balance, one row
-// per PayPal step with its redeem button or done tick, and the cash-out status button) and the
-// Amazon page (the balance and one row per Amazon step); the dots under it follow the page.
+// per PayPal step with its redeem button or done tick, and the cash-out status button), the
+// Amazon page (the balance and one row per Amazon step) and the prize page (the phone prize card,
+// the phone tile and the goods wheel, placed by the panel); the dots under it follow the page.
 [Template(PPWidgetConfig.PPWalletPanel)]
 static class PPWalletPanelTemplate
 {
     const float Width = 940f, Height = 1500f;
     public const float PageWidth = 860f, PageHeight = 1080f;
+    const int Pages = 3;
     const float RowWidth = 800f, RowHeight = 150f, RowStep = 165f;
 
     public static Node Build() =>
         Ui.Card("PPWalletPanel", Width, Height)
-          .With<WalletPanel>()
+          .With<WalletPanel>((w, find) => w.goodsSlot = find.Get<Transform>("pageView/viewport/content/PrizePage/goodsSlot"))
           .Child(Ui.Title("Wallet"))
           .Child(Ui.CloseButton("closeBtn"))
           .Child(Node.Ui("pageView").At(0f, -10f).Size(PageWidth, PageHeight + 140f)
@@ -30,9 +32,10 @@ static class PPWalletPanelTemplate
               .With<PageView>(p => p.sensitivity = 1.5f)
               .Child(Node.Ui("viewport").Anchor(0f, 1f, 1f, 1f).Pivot(0.5f, 1f).Pos(0f, 0f).Size(0f, PageHeight)
                   .With<RectMask>()
-                  .Child(Node.Ui("content").Anchor(0f, 0f, 0f, 1f).Pivot(0f, 0.5f).Pos(0f, 0f).Size(2 * PageWidth, 0f)
+                  .Child(Node.Ui("content").Anchor(0f, 0f, 0f, 1f).Pivot(0f, 0.5f).Pos(0f, 0f).Size(Pages * PageWidth, 0f)
                       .Child(PayPal().Anchor(0f, 0.5f).Pivot(0f, 0.5f).Pos(0f, 0f))
-                      .Child(Amazon().Anchor(0f, 0.5f).Pivot(0f, 0.5f).Pos(PageWidth, 0f))))
+                      .Child(Amazon().Anchor(0f, 0.5f).Pivot(0f, 0.5f).Pos(PageWidth, 0f))
+                      .Child(Prizes().Anchor(0f, 0.5f).Pivot(0f, 0.5f).Pos(2 * PageWidth, 0f))))
               .Child(Dots().Bottom(20f)));
 
     static Node PayPal()
@@ -50,6 +53,28 @@ static class PPWalletPanelTemplate
         for (int i = 0; i < steps.Length; i++) page.Child(AmazonRow(steps[i]).At(0f, 200f - i * RowStep));
         return page;
     }
+
+    // The phone prize card with its pieces and claim, the phone tile with the level it asks and
+    // the way to its conditions, and the slot the goods wheel goes into (at a scale that fits).
+    static Node Prizes() =>
+        Node.Ui("PrizePage").Size(PageWidth, PageHeight)
+            .Child(Step("MyReward").Size(RowWidth, 250f).At(0f, 400f).With<MyReward>()
+                .Child(PrizeKit.Picture("phone", "lucky_phone", 120f, 180f).At(-320f, 0f))
+                .Child(Ui.Label("title", "iPhone 12 Pro", Kit.Body, Kit.TextDark, bold: true).At(-40f, 70f).Size(400f, 64f))
+                .Child(CashKit.Bar("progressSlider", 340f, 56f).At(-40f, 0f)
+                    .Child(Node.Ui("progressText").Stretch()
+                        .With<Text>(t => Ui.Style(t, "0.00 / 0", Kit.Small, Kit.TextLight, bold: true, outline: true))))
+                .Child(Ui.Label("piecesCaption", "Pieces", Kit.Small, Kit.TextDark).At(-120f, -70f).Size(180f, 54f))
+                .Child(Ui.Label("piecesText", "0.00", Kit.Small, Kit.TextDark, bold: true).At(30f, -70f).Size(160f, 54f)
+                    .With<PPAutoRefreshTruthCoin>())
+                .Child(Ui.Button("getBtn", "Claim", ButtonStyle.Green, width: 250f, height: 124f).At(265f, 0f)))
+            .Child(Step("PPStartTruth").Size(RowWidth, 190f).At(0f, 165f).With<PPStartTruth>()
+                .Child(Ui.Label("conditionText", "Pass level <color=#FFE156>30</color> to redeem iphone 12 pro", Kit.Small, Kit.TextDark, bold: true).At(-100f, 40f).Size(480f, 80f))
+                .Child(CashKit.Bar("progressSlider", 460f, 50f).At(-100f, -50f)
+                    .Child(Node.Ui("progressText").Stretch()
+                        .With<Text>(t => Ui.Style(t, "0/0", Kit.Small, Kit.TextLight, bold: true, outline: true))))
+                .Child(Ui.Button("itemBtn", "View", ButtonStyle.Gold, width: 250f, height: 124f).At(265f, 0f)))
+            .Child(Node.Ui("goodsSlot").At(0f, -245f).Size(980f, 1300f).Scale(0.46f));
 
     // A page's head: the wallet's badge beside its balance, and what the steps below are for.
     static Node Page(string name, string badge, WalletType wallet, string caption) =>
@@ -79,8 +104,8 @@ static class PPWalletPanelTemplate
         var dots = Node.Ui("pageNumber").Size(200f, 60f)
             .With<ToggleGroup>()
             .With<PageNumber>(p => p.showPageText = false);
-        for (int i = 0; i < 2; i++)
-            dots.Child(Node.Ui("dot" + i).At(-40f + i * 80f, 0f).Size(56f, 56f)
+        for (int i = 0; i < Pages; i++)
+            dots.Child(Node.Ui("dot" + i).At((i - (Pages - 1) / 2f) * 80f, 0f).Size(56f, 56f)
                 .With<Image>(img => { img.sprite = Kit.Sprite("white"); img.color = Color.clear; })
                 .With<Toggle>((t, find) => { t.targetGraphic = find.Get<Image>("bg"); t.graphic = find.Get<Image>("bg/on"); })
                 .Child(Node.Ui("bg").Stretch()
