@@ -98,4 +98,29 @@ public sealed class GoodsWallet : IDisposable
 
         Assert.Contains(UIManager.Instance.GetAllPanel(), p => p.IsAlive && p.engineObject.name.StartsWith("AMConversionPanel", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_amazon_page_carries_the_amazon_entry_tile_quoting_the_first_card()
+    {
+        var tile = Open().engineObject.GetComponentInChildren<PPStartAmazon>()!;
+
+        Assert.Equal("Collect $25 to redeem $25 Amazon Card", tile.conditionText.text);
+    }
+
+    [Fact]
+    public void The_rules_button_shows_the_wallets_rules_with_written_out_line_breaks_and_a_content_as_tall_as_the_text()
+    {
+        var wallet = Open();
+        _kit.H.Click(wallet.ruleBtn.engineObject);
+        _kit.H.Step(2);
+
+        var rules = Assert.Single(UIManager.Instance.GetAllPanel().OfType<RulePanel>(), p => p.IsAlive);
+        Assert.Equal(RulePanel.WalletRules.Replace("\\n", "\n", StringComparison.Ordinal), rules.contentText.text);
+        Assert.DoesNotContain("\\n", rules.contentText.text, StringComparison.Ordinal);
+        Assert.Equal(rules.contentText.preferredHeight, rules.scrollContent.sizeDelta.Y, 1);
+
+        _kit.H.Click(rules.closeBtn.engineObject);
+        _kit.H.Step(2);
+        Assert.False(rules.IsAlive);
+    }
 }

@@ -12,11 +12,19 @@ public class WalletPanel : UIComponent
 
     public Button closeBtn;
     public Transform goodsSlot;
+    public Button ruleBtn;
 
     protected override void Awake()
     {
         closeBtn?.onClick.AddListener(Close);
+        ruleBtn?.onClick.AddListener(ShowRules);
         if (goodsSlot != null && PPUtility.LoadTemplate(GoodsWheelPath) is { } wheel) EngineObject.Instantiate(wheel, goodsSlot);
+    }
+
+    static void ShowRules()
+    {
+        if (GI.UIMgr.Create(PPUtility.LoadTemplate(RulePanel.Path), null, PanelMaskMode.Block, null) is RulePanel rules)
+            rules.SetContent(rules.walletRult ?? "");
     }
 }
 
@@ -111,13 +119,18 @@ public class AmazonItem : BaseComponent
 // A rules text in a scrolling card; "\n" written out in the text becomes a line break.
 public class RulePanel : UIComponent
 {
+    public const string Path = "PPPrefabs/PPRulePanel";
+    public const string WalletRules = "1. Cash and gift card balances come from rewards in the garden.\\n2. Each step can be redeemed once its conditions are met.\\n3. A PayPal cash-out is reviewed before it is paid; the review can take a few days.\\n4. Amazon cards are sent to the e-mail you bind.";
+    public const string GoodsRules = "1. Goods are collected as puzzle pieces.\\n2. Once a goods' pieces reach its target it can be redeemed.";
+
     public Text contentText;
     public RectTransform scrollContent;
     public Button closeBtn;
     public string goodsRule;
     public string walletRult;
 
-    protected override void Awake() => closeBtn?.onClick.AddListener(() => EngineObject.Destroy(engineObject));
+    // Through the panel manager, so the veil behind goes with the card.
+    protected override void Awake() => closeBtn?.onClick.AddListener(Close);
 
     public void SetContent(string text)
     {

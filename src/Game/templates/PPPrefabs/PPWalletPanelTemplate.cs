@@ -3,7 +3,7 @@ using PPSDK;
 
 // "PPPrefabs/PPWalletPanel": the wallet. A paged view holds the PayPal page (the balance, one row
 // per PayPal step with its redeem button or done tick, and the cash-out status button), the
-// Amazon page (the balance and one row per Amazon step) and the prize page (the phone prize card,
+// Amazon page (the balance, one row per Amazon step and the Amazon entry tile) and the prize page (the phone prize card,
 // the phone tile and the goods wheel, placed by the panel); the dots under it follow the page.
 [Template(PPWidgetConfig.PPWalletPanel)]
 static class PPWalletPanelTemplate
@@ -18,6 +18,8 @@ static class PPWalletPanelTemplate
           .With<WalletPanel>((w, find) => w.goodsSlot = find.Get<Transform>("pageView/viewport/content/PrizePage/goodsSlot"))
           .Child(Ui.Title("Wallet"))
           .Child(Ui.CloseButton("closeBtn"))
+          .Child(Ui.Button("ruleBtn", "?", ButtonStyle.Gold, width: 128f, height: 128f)
+              .Anchor(0f, 1f).Pivot(0.5f, 0.5f).Pos(Kit.ShadowSide + 70f, -(Kit.ShadowTop + Kit.HeaderBand / 2f)))
           .Child(Node.Ui("pageView").At(0f, -10f).Size(PageWidth, PageHeight + 140f)
               .With<Image>(i => i.color = Color.clear)
               .With<ScrollRect>((s, find) =>
@@ -51,7 +53,12 @@ static class PPWalletPanelTemplate
         var page = Page("AmazonPage", "icon_amazon", WalletType.Amazon, "Redeem Amazon cards").With<AmazonPage>();
         var steps = new[] { MoneyCountType.g0, MoneyCountType.g1, MoneyCountType.g2 };
         for (int i = 0; i < steps.Length; i++) page.Child(AmazonRow(steps[i]).At(0f, 200f - i * RowStep));
-        return page;
+        // The Amazon entry tile: what the first card asks, and the way to the Amazon list.
+        return page.Child(Step("PPStartAmazon").Size(RowWidth, 190f).At(0f, -380f).With<PPStartAmazon>()
+            .Child(PPKit.Picture("badge", "icon_amazon", 100f, 100f).At(-320f, 0f))
+            .Child(Ui.Label("conditionText", "Collect $50 to redeem $50 Amazon Card", 32, Kit.TextDark, bold: true).At(-40f, 0f).Size(440f, 120f)
+                .Configure<Text>(t => t.horizontalOverflow = HorizontalWrapMode.Wrap))
+            .Child(Ui.Button("itemBtn", "Go", ButtonStyle.Gift, width: 190f, height: 124f).At(290f, 0f)));
     }
 
     // The phone prize card with its pieces and claim, the phone tile with the level it asks and
