@@ -168,16 +168,18 @@ public static class PPUtility
         return string.Format(CultureInfo.InvariantCulture, template, hours, minutes, seconds);
     }
 
-    // Opens the goods progress pop-up for a goods row (with an "id") under the scene's canvas.
-    // The pop-up's own component (with the goods screens) takes the row and the callback.
+    // Opens the goods progress pop-up for a goods row (with an "id") under the scene's canvas;
+    // `callback` runs when the player leaves it.
     public static void ShowProgressView(Dictionary<string, string>? dict, Action? callback)
     {
-        _ = callback;
         if (dict == null || !dict.ContainsKey("id")) return;
         var template = LoadTemplate(PPWidgetConfig.PPTruthProgress);
         var canvas = EngineObject.Find("Canvas");
         if (template == null || canvas == null) return;
-        EngineObject.Instantiate(template, canvas.transform);
+        var view = EngineObject.Instantiate(template, canvas.transform).GetComponent<TruthProgress>();
+        if (view == null) return;
+        view.closeCallback = callback!;
+        view.SetData(dict);
     }
 
     public static void RandomList<T>(List<T> list)

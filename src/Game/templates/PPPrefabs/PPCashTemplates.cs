@@ -31,8 +31,8 @@ static class PPCashConditonTemplate
           .Child(Ui.Button("goToRedeemBtn", "Redeem", ButtonStyle.Cash, width: 600f, height: 170f).At(0f, -590f))
           .Child(Row().Inactive());
 
-    // One condition: what it asks above, a bar with the count on it below.
-    static Node Row() =>
+    // One condition: what it asks above, a bar with the count on it below (the phone's conditions use it too).
+    public static Node Row() =>
         Ui.SlicedImage("conditonItemObj", "card", RowWidth, RowHeight)
             .Configure<Image>(i => i.color = new Color(0.94f, 0.91f, 0.83f))
             .With<PPConditonItem>()
