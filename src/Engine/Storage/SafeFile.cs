@@ -5,7 +5,7 @@ using System.Text;
 namespace Engine;
 
 // The one way the game writes files, so a crash never loses what the player earned: write `path.tmp`,
-// flush it to disk, rename the old file to `path.bak`, rename the temporary file over `path`. Only the
+// flush it to disk (owner-only, 0600), rename the old file to `path.bak`, rename the temporary file over `path`. Only the
 // temporary file takes new space, so a nearly full disk still lands the new file. A read falls back to
 // the .bak, and an unreadable file is first copied aside as `path.corrupt-<time>`.
 public static class SafeFile
@@ -154,13 +154,15 @@ public static class SafeFile
     static void Replace(string path, byte[] bytes, bool keepBackup)
     {
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!string.IsNullOrEmpty(dir)) OwnerOnly.CreateFolder(dir);
 
         var temp = path + TempSuffix;
         bool crashed = false;
         try
         {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            // A leftover temporary file may have other rights; the new one is made owner-only.
+            if (File.Exists(temp)) File.Delete(temp);
+            using var stream = new FileStream(temp, OwnerOnly.Options(FileMode.Create, FileAccess.Write, FileShare.None));
             BeforeFileWrite?.Invoke(temp, bytes.Length);
             int half = bytes.Length / 2;
             stream.Write(bytes, 0, half);

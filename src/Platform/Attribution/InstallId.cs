@@ -31,7 +31,7 @@ public static class InstallId
             if (string.IsNullOrEmpty(id))
             {
                 id = make();
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
                 SafeFile.WriteAllText(path, id);
             }
             s_cache[path] = id;
@@ -50,7 +50,7 @@ public static class InstallId
             if (SafeFile.ReadAllText(path) != null) return false;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
                 SafeFile.WriteAllText(path, DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
