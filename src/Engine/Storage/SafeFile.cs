@@ -1,14 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine;
 
 // The one way the game writes files, so a crash never loses what the player earned: write `path.tmp`,
-// flush it to disk (owner-only, 0600), rename the old file to `path.bak`, rename the temporary file over `path`. Only the
-// temporary file takes new space, so a nearly full disk still lands the new file. A read falls back to
-// the .bak, and an unreadable file is first copied aside as `path.corrupt-<time>`.
-public static class SafeFile
+// flush it to disk (owner-only, 0600), make the old file `path.bak` by a hard link (else by rename), rename
+// the temporary file over `path`. Only the temporary file takes new space, so a nearly full disk still
+// lands the new file. A read falls back to the .bak, and an unreadable file is first copied aside as
+// `path.corrupt-<time>`.
+public static partial class SafeFile
 {
     static SafeFile() => StaticResets.Register(ResetForTests);
 
@@ -183,11 +185,31 @@ public static class SafeFile
             throw;
         }
 
-        // Rename, not copy: the old file becomes the backup without taking more space. Until the
-        // second rename a read finds no main file and takes the backup, which is the old good file.
-        if (keepBackup && File.Exists(path)) File.Move(path, path + BackupSuffix, overwrite: true);
+        if (keepBackup && File.Exists(path)) KeepAsBackup(path);
         File.Move(temp, path, overwrite: true);
     }
+
+    // Link or rename, never copy: the old file becomes the backup without taking more space. A hard
+    // link keeps the main file in place at every moment; where links can't be made the file is
+    // renamed, and until the new one lands a read finds no main file and takes the backup.
+    static void KeepAsBackup(string path)
+    {
+        var backup = path + BackupSuffix;
+        if (!OperatingSystem.IsWindows())
+        {
+            var linked = backup + TempSuffix;
+            File.Delete(linked);
+            if (Link(path, linked) == 0)
+            {
+                File.Move(linked, backup, overwrite: true);
+                return;
+            }
+        }
+        File.Move(path, backup, overwrite: true);
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Link(string existing, string created);
 
     // Removes the temporary files an interrupted write left in `dir` and in its folders one level
     // down (where the game's own files live); the files they were replacing are untouched.
