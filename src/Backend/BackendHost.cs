@@ -73,6 +73,7 @@ public sealed class BackendHost : IDisposable, IAsyncDisposable
         builder.Services.AddSingleton(rewardKey);
 
         var app = builder.Build();
+        HangUps.Use(app);
         TrackEndpoint.Map(app);
         TimeEndpoints.Map(app);
         RewardEndpoints.Map(app, dataDir);

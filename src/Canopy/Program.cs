@@ -59,7 +59,7 @@ internal static class Program
         var dataDir = DataDirectory.Resolve(options.DataDir);
         // A folder the game can't write to would lose every save while play goes on: refused at once.
         string? dirError = null;
-        try { Directory.CreateDirectory(dataDir); }
+        try { DataDirectory.Create(dataDir, options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { dirError = e.Message; }
         dirError ??= DataDirectory.CheckWritable(dataDir);
         if (dirError != null)

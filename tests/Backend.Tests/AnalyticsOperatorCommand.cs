@@ -78,4 +78,19 @@ public sealed class AnalyticsOperatorCommand : IAsyncLifetime
         Assert.Equal(1, code);
         Assert.Contains("Usage:", errors, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task Escape_codes_and_line_breaks_a_client_sent_are_shown_escaped()
+    {
+        await _b.PostAsync(Uploads.Batch(Uploads.Record("red\\u001b[31m", 0, "{\"a\":\"x\\ny\"}", deviceId: "dev\\r\\nforged line")));
+
+        var (code, output, _) = Run("--data-dir", _b.DataDir);
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain('\u001b', output);
+        Assert.DoesNotContain('\r', output);
+        Assert.Contains("red\\u001b[31m", output, StringComparison.Ordinal);
+        Assert.Contains("deviceId=dev\\u000d\\u000aforged line", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(output.Split('\n'), l => l.StartsWith("forged", StringComparison.Ordinal));
+    }
 }

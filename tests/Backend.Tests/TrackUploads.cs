@@ -81,6 +81,17 @@ public sealed class TrackUploads : IAsyncLifetime
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_database_and_its_journal_are_readable_by_their_owner_only()
+    {
+        await _b.PostAsync(Uploads.Batch(Uploads.Record("game_start", 0)));
+
+        var files = Directory.GetFiles(_b.DataDir, "backend.db*");
+        Assert.Contains(_b.Host.DatabasePath, files);
+        Assert.All(files, f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+    }
+
+    [Fact]
     public async Task Concurrent_uploads_all_land()
     {
         var posts = Enumerable.Range(0, 20).Select(i => _b.PostAsync(Uploads.Batch(Uploads.Record("heartbeat", i)))).ToList();

@@ -97,4 +97,51 @@ public sealed class SafeFileWrites : IDisposable
         Assert.Null(SafeFile.ReadAllText(_path));
         Assert.Empty(cap.Entries);
     }
+    // A disk with room for `free` more bytes: any write past that fails as a full disk does.
+    void DiskWithRoomFor(long free) => SafeFile.BeforeFileWrite = (_, count) =>
+    {
+        if (count > free) throw new IOException("No space left on device");
+        free -= count;
+    };
+
+    [Fact]
+    public void A_disk_with_room_for_only_the_new_file_still_lands_it_and_keeps_the_old_one_as_backup()
+    {
+        SafeFile.WriteAllText(_path, "v1 the good save");
+        DiskWithRoomFor("v2 the newer save".Length);
+
+        SafeFile.WriteAllText(_path, "v2 the newer save");
+
+        Assert.Equal("v2 the newer save", File.ReadAllText(_path));
+        Assert.Equal("v1 the good save", File.ReadAllText(_path + ".bak"));
+        Assert.Empty(Directory.GetFiles(_box.DataDir, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_full_disk_fails_the_write_leaving_no_temporary_file_and_the_old_files_as_they_were()
+    {
+        SafeFile.WriteAllText(_path, "v1");
+        SafeFile.WriteAllText(_path, "v2");
+        DiskWithRoomFor(0);
+
+        Assert.Throws<IOException>(() => SafeFile.WriteAllText(_path, "v3"));
+
+        Assert.Empty(Directory.GetFiles(_box.DataDir, "*.tmp"));
+        Assert.Equal("v2", File.ReadAllText(_path));
+        Assert.Equal("v1", File.ReadAllText(_path + ".bak"));
+    }
+
+    [Fact]
+    public void Setting_the_data_directory_clears_the_temporary_files_of_interrupted_writes_and_nothing_else()
+    {
+        Directory.CreateDirectory(_box.PathOf("attribution"));
+        string[] strays = [_box.PathOf("save.dat.tmp"), _box.PathOf("prefs.json.bak.tmp"), _box.PathOf("attribution", "install-id.tmp")];
+        string[] kept = [_box.PathOf("save.dat"), _box.PathOf("save.dat.bak"), _box.PathOf("attribution", "install-id")];
+        foreach (var file in strays.Concat(kept)) File.WriteAllText(file, "x");
+
+        Application.SetDataDirectory(_box.DataDir);
+
+        Assert.All(strays, file => Assert.False(File.Exists(file), file));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+    }
 }

@@ -52,7 +52,7 @@ public sealed class SaveFileWrites : IDisposable
         ArchiveLocalRWTool.AsyncSaveArchive();
         Flush();
         Assert.Equal(1, h.Log.Count("存档失败!"));
-        Assert.Contains(h.Log.Entries, e => e.Type == Engine.LogType.Warning && e.Message.Contains(" at ", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Entries, e => e.Type == Engine.LogType.Warning && e.Message.StartsWith("save.dat could not be written: ", StringComparison.Ordinal));
 
         Directory.Delete(SavePath(h));
         ArchiveLocalRWTool.AsyncSaveArchive();

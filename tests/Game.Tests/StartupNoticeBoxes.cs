@@ -63,4 +63,29 @@ public sealed class StartupNoticeBoxes : IDisposable
         var box = Assert.Single(Boxes());
         Assert.Contains("next time you start", box.messageText.text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Saves_that_start_failing_in_play_are_told_once_and_the_log_says_why()
+    {
+        var run = StartWith();
+        var save = Path.Combine(run.DataDirectory, "save.dat");
+        // A folder where the save belongs makes every write fail.
+        Directory.CreateDirectory(save);
+        for (int i = 0; i < 3; i++)
+        {
+            ArchiveLocalRWTool.AsyncSaveArchive();
+            Assert.True(ArchiveLocalRWTool.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+            run.Step(2);
+        }
+
+        var box = Assert.Single(Boxes());
+        Assert.Contains("could not be saved", box.messageText.text, StringComparison.Ordinal);
+        Assert.Contains(run.Log.Entries, e => e.Type == LogType.Warning && e.Message.StartsWith("save.dat could not be written: ", StringComparison.Ordinal));
+        run.Click(box.okBtn.engineObject);
+        ArchiveLocalRWTool.AsyncSaveArchive();
+        Assert.True(ArchiveLocalRWTool.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+        run.Step(2);
+        Assert.Empty(Boxes());
+        Directory.Delete(save);
+    }
 }

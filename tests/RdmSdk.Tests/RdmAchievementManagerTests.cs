@@ -1,3 +1,4 @@
+using Engine.Testing;
 using RdmSdkNS;
 
 namespace RdmSdkTests;
@@ -35,6 +36,28 @@ public sealed class RdmActiveDayTests
         Assert.True(f.H.Log.Contains("rdm:call timestamp succes and get 2024-03-01"));
         Assert.True(f.H.Log.Contains("rdm:cal timestamp error 0 offline"));
         Assert.Equal(1, f.H.Log.Count("rdm:date has updated and reset some achieve"));
+    }
+
+    // What a process killed now would leave: the preferences file as it is on disk.
+    static int OnDisk(EngineHarness h, string name)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(h.DataDirectory, "prefs.json")));
+        return doc.RootElement.GetProperty("entries").TryGetProperty(RdmStore.keyPrefix + name, out var e)
+            ? e.GetProperty("value").GetInt32() : 0;
+    }
+
+    [Fact]
+    public void The_counters_conditions_read_are_on_disk_as_soon_as_they_change()
+    {
+        using var f = new RdmFixture();
+        RdmFixture.Launch(null);
+        var m = RdmFixture.Launch(null);
+        m.IncShowAdNumber();
+        m.SetLevel(4);
+        m.SetTollgate(2);
+
+        Assert.Equal((2, 1, 4, 2), (OnDisk(f.H, RdmAchievementManager.OPEN_TIMES), OnDisk(f.H, RdmAchievementManager.SHOW_AD_NUMBER),
+            OnDisk(f.H, RdmAchievementManager.CP_LEVEL), OnDisk(f.H, RdmAchievementManager.CP_TOLLGATE)));
     }
 
     [Fact]

@@ -32,6 +32,23 @@ public sealed class AttributionService
     }
 
     [Fact]
+    public void A_first_launch_is_reported_once_per_install()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "canopy-attr-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var first in new[] { "true", "false", "false" })
+            {
+                using var f = new StartupFixture(new AttributionSettings { DelaySeconds = 0 }, dataDir: dir);
+                var heard = StartAndListen(f);
+                Assert.True(f.h.StepUntil(() => heard.Count > 0, maxFrames: 10_000, maxWallSeconds: 10));
+                Assert.True(f.h.Log.Contains($"\"is_first_launch\":{first}"), first);
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void A_configured_network_arrives_as_a_non_organic_record()
     {
         using var f = new StartupFixture(new AttributionSettings

@@ -14,9 +14,9 @@ internal sealed class StartupFixture : IDisposable
     public EngineHarness h { get; }
     public AttributionClient attribution { get; }
 
-    public StartupFixture(AttributionSettings? settings = null, float frameTime = 0.1f)
+    public StartupFixture(AttributionSettings? settings = null, float frameTime = 0.1f, string? dataDir = null)
     {
-        h = EngineHarness.Start(frameTime: frameTime);
+        h = EngineHarness.Start(dataDir, frameTime: frameTime);
         JavaClasses.RegisterAll();
         SimpleSDKBase.reachabilityOverride = () => NetworkReachability.NotReachable;
         attribution = new AttributionClient(settings ?? new AttributionSettings { DelaySeconds = 0 });

@@ -61,6 +61,8 @@ public static class AnalyticsCommand
 
     public static void Print(AnalyticsStore store, int latest, TextWriter output)
     {
+        using var oneLine = new OneLineWriter(output);
+        output = oneLine;
         long records = store.RecordCount();
         output.WriteLine($"Analytics in {store.DatabasePath}: {records} records in {store.BatchCount()} batches");
         var counts = store.CountByEvent();

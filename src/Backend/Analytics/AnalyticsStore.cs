@@ -54,8 +54,7 @@ public sealed class AnalyticsStore
     // Creates the database file and tables when they are not there yet.
     public void EnsureCreated()
     {
-        var dir = Path.GetDirectoryName(DatabasePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        OwnerOnlyDatabase.CreateFile(DatabasePath);
         using var c = Open();
         using (var wal = c.CreateCommand())
         {

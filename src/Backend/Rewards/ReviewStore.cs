@@ -96,8 +96,7 @@ public sealed class ReviewStore
 
     public void EnsureCreated()
     {
-        var dir = Path.GetDirectoryName(DatabasePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        OwnerOnlyDatabase.CreateFile(DatabasePath);
         using var c = Open();
         Execute(c, Schema);
         if (!HasColumn(c, "state")) Execute(c, StateColumns);

@@ -108,6 +108,8 @@ public static class ReviewsCommand
 
     public static void PrintList(ReviewStore store, int latest, TextWriter output)
     {
+        using var oneLine = new OneLineWriter(output);
+        output = oneLine;
         output.WriteLine($"Reviews in {store.DatabasePath}: {store.Count()}");
         foreach (var r in store.Latest(latest))
             output.WriteLine($"  {r.ReviewId ?? "#" + r.Id}  {Time(r)}Z  {(r.Accepted ? r.StateOrVerdict : "refused: " + r.Reason)}  "
@@ -116,6 +118,8 @@ public static class ReviewsCommand
 
     public static void PrintOne(StoredReview r, TextWriter output)
     {
+        using var oneLine = new OneLineWriter(output);
+        output = oneLine;
         output.WriteLine($"Review {r.ReviewId ?? "#" + r.Id}");
         output.WriteLine($"  received   {Time(r)}Z");
         output.WriteLine($"  verdict    {(r.Accepted ? "accepted" : "refused: " + r.Reason)}");

@@ -28,7 +28,7 @@ internal sealed class LogFile : IDisposable
 
     public static LogFile Open(string directory)
     {
-        Directory.CreateDirectory(directory);
+        OwnerOnly.CreateFolder(directory);
         return new LogFile(directory);
     }
 
@@ -56,8 +56,9 @@ internal sealed class LogFile : IDisposable
     }
 
     // Unbuffered, so every line reaches the system as one write; others may read while it is open.
+    // A new file is owner-only.
     FileStream OpenCurrent() =>
-        new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        new(Path, OwnerOnly.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0));
 
     string NameOf(int index) =>
         System.IO.Path.Combine(_directory, index == 0 ? BaseName + ".log" : $"{BaseName}.{index}.log");

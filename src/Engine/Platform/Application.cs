@@ -86,8 +86,9 @@ public static class Application
         }
     }
 
-    // Makes `path` the data directory: creates it, opens the log file in it, and drops whatever
-    // was loaded from the previous one (preferences, device id).
+    // Makes `path` the data directory: creates it, opens the log file in it, clears the temporary
+    // files an interrupted write left there, and drops whatever was loaded from the previous one
+    // (preferences, device id).
     public static void SetDataDirectory(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -97,6 +98,7 @@ public static class Application
         Prefs.Unload();
         SystemInfo.ForgetDataDirectoryFacts();
         Debug.OpenLogFile(full);
+        SafeFile.ClearStrayTemporaries(full);
     }
 
     internal static string CleanVersion(string? informational)

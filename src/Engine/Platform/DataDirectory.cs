@@ -23,6 +23,16 @@ public static class DataDirectory
         return Path.Combine(home, ".local", "share", "canopy");
     }
 
+    // Makes the data directory when it is missing: owner-only when it is the game's own default
+    // place, with the usual rights when the player named it (--data-dir or CANOPY_DATA_DIR).
+    public static void Create(string dir, string? optionDir)
+    {
+        bool named = !string.IsNullOrWhiteSpace(optionDir)
+            || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(EnvironmentVariable));
+        if (named) Directory.CreateDirectory(dir);
+        else OwnerOnly.CreateFolder(dir);
+    }
+
     // Null when a file can really be written, flushed and removed in the folder (a read-only mount,
     // a full disk or missing rights show only then), else why not, in a few words.
     public static string? CheckWritable(string dir)

@@ -1,13 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine;
 
 // The one way the game writes files, so a crash never loses what the player earned: write `path.tmp`,
-// flush it to disk, keep the old file as `path.bak`, rename the temporary file over `path`. A read falls
-// back to the .bak, and an unreadable file is first copied aside as `path.corrupt-<time>`.
-public static class SafeFile
+// flush it to disk (owner-only, 0600), make the old file `path.bak` by a hard link (else by rename), rename
+// the temporary file over `path`. Only the temporary file takes new space, so a nearly full disk still
+// lands the new file. A read falls back to the .bak, and an unreadable file is first copied aside as
+// `path.corrupt-<time>`.
+public static partial class SafeFile
 {
     static SafeFile() => StaticResets.Register(ResetForTests);
 
@@ -25,7 +28,15 @@ public static class SafeFile
     // that throws is a crash in the middle of a write; nothing is cleaned up, as after a real crash.
     internal static Action<string>? FaultAfterTempWrite;
 
-    internal static void ResetForTests() => FaultAfterTempWrite = null;
+    // Test hook: called with a file's path and the byte count before they are written to it. A hook
+    // that throws IOException is a full disk: the write fails and its temporary file is removed.
+    internal static Action<string, long>? BeforeFileWrite;
+
+    internal static void ResetForTests()
+    {
+        FaultAfterTempWrite = null;
+        BeforeFileWrite = null;
+    }
 
     public static void WriteAllText(string path, string text, Encoding? encoding = null)
     {
@@ -145,39 +156,96 @@ public static class SafeFile
     static void Replace(string path, byte[] bytes, bool keepBackup)
     {
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!string.IsNullOrEmpty(dir)) OwnerOnly.CreateFolder(dir);
 
         var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        bool crashed = false;
+        try
         {
+            // A leftover temporary file may have other rights; the new one is made owner-only.
+            if (File.Exists(temp)) File.Delete(temp);
+            using var stream = new FileStream(temp, OwnerOnly.Options(FileMode.Create, FileAccess.Write, FileShare.None));
+            BeforeFileWrite?.Invoke(temp, bytes.Length);
             int half = bytes.Length / 2;
             stream.Write(bytes, 0, half);
             if (FaultAfterTempWrite is { } fault)
             {
                 stream.Flush();
+                crashed = true;
                 fault(path);
+                crashed = false;
             }
             stream.Write(bytes, half, bytes.Length - half);
             stream.Flush(flushToDisk: true);
         }
-
-        if (keepBackup && File.Exists(path))
+        catch (Exception e) when (!crashed && e is IOException or UnauthorizedAccessException)
         {
-            // Copy, then rename, so a good .bak is there at every moment.
-            var backup = path + BackupSuffix;
-            var backupTemp = backup + TempSuffix;
-            CopyFlushed(path, backupTemp);
-            File.Move(backupTemp, backup, overwrite: true);
+            // A failed write (a full disk) leaves no partial temporary file behind.
+            TryDelete(temp);
+            throw;
         }
 
+        if (keepBackup && File.Exists(path)) KeepAsBackup(path);
         File.Move(temp, path, overwrite: true);
     }
 
-    static void CopyFlushed(string from, string to)
+    // Link or rename, never copy: the old file becomes the backup without taking more space. A hard
+    // link keeps the main file in place at every moment; where links can't be made the file is
+    // renamed, and until the new one lands a read finds no main file and takes the backup.
+    static void KeepAsBackup(string path)
     {
-        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var target = new FileStream(to, FileMode.Create, FileAccess.Write, FileShare.None);
-        source.CopyTo(target);
-        target.Flush(flushToDisk: true);
+        var backup = path + BackupSuffix;
+        if (!OperatingSystem.IsWindows())
+        {
+            var linked = backup + TempSuffix;
+            File.Delete(linked);
+            if (Link(path, linked) == 0)
+            {
+                File.Move(linked, backup, overwrite: true);
+                return;
+            }
+        }
+        File.Move(path, backup, overwrite: true);
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Link(string existing, string created);
+
+    // Removes the temporary files an interrupted write left in `dir` and in its folders one level
+    // down (where the game's own files live); the files they were replacing are untouched.
+    public static void ClearStrayTemporaries(string dir)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dir);
+        if (!Directory.Exists(dir)) return;
+        lock (s_lock)
+        {
+            var folders = new List<string> { dir };
+            try { folders.AddRange(Directory.EnumerateDirectories(dir)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            foreach (var folder in folders)
+            {
+                string[] strays;
+                try { strays = Directory.GetFiles(folder, "*" + TempSuffix); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+                foreach (var stray in strays)
+                {
+                    if (TryDelete(stray)) Debug.Log($"Removed {Path.GetFileName(stray)}, left by an interrupted write.");
+                }
+            }
+        }
+    }
+
+    static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{path} could not be removed: {e.Message}");
+            return false;
+        }
     }
 }

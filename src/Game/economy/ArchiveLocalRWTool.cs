@@ -153,7 +153,9 @@ public static class ArchiveLocalRWTool
             catch (Exception e)
             {
                 Debug.LogError("存档失败!");
-                Debug.LogWarning(e.Message + e.StackTrace);
+                Debug.LogWarning($"{Path.GetFileName(path)} could not be written: {e.Message}");
+                // The player hears of it once a run, on the main thread, in the game's message box.
+                MainThreadDispatcher.Enqueue(() => StartupNotices.Post(StartupNotices.SaveFailingKey));
             }
         }
     }

@@ -3,12 +3,13 @@ using Engine;
 
 // What the player must be told once about how this start went, in the game's own message box:
 // a new game because no save could be read, rewards unavailable because the reward layer could
-// not open. Notices are posted as the start-up finds them and shown one after another when the
+// not open; and, later in play, that progress can no longer be saved. Notices are posted as the start-up finds them and shown one after another when the
 // main screen is up (or at once if it already is); each is shown once a run.
 public static class StartupNotices
 {
     public const string LostSaveKey = "notice_save_unreadable";
     public const string NoRewardsKey = "notice_rewards_unavailable";
+    public const string SaveFailingKey = "notice_save_failing";
 
     static readonly List<string> s_pending = new();
     static readonly HashSet<string> s_posted = new(StringComparer.Ordinal);

@@ -16,6 +16,8 @@ public sealed class AttributionClient : IDisposable
 {
     public const string LogPrefix = "[attribution] ";
     public const string InstallIdName = "attribution_id";
+    // Marks that a first launch was reported: the service says so once per install.
+    public const string FirstLaunchName = "attribution_first_launch";
 
     readonly CancellationTokenSource _stop = new();
     readonly Lock _lock = new();
@@ -132,7 +134,7 @@ public sealed class AttributionClient : IDisposable
 
     // The answer as the real service words it: "af_status" "Organic" or "Non-organic" with the
     // network's fields.
-    internal static string ConversionText(AttributionSettings settings)
+    internal static string ConversionText(AttributionSettings settings, bool firstLaunch)
     {
         var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
         if (settings.Answer == AttributionAnswer.NonOrganic)
@@ -149,7 +151,7 @@ public sealed class AttributionClient : IDisposable
             fields["campaign"] = null;
         }
         fields["install_time"] = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        fields["is_first_launch"] = true;
+        fields["is_first_launch"] = firstLaunch;
         return JsonSerializer.Serialize(fields);
     }
 
@@ -165,7 +167,7 @@ public sealed class AttributionClient : IDisposable
             return;
         }
         RequestResponse?.Invoke(200);
-        receiver.onConversionDataSuccess(ConversionText(settings));
+        receiver.onConversionDataSuccess(ConversionText(settings, InstallId.FirstTime(FirstLaunchName)));
     }
 
     static object? ValueOf(JsonElement e) => e.ValueKind switch

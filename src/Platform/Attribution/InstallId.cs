@@ -31,11 +31,35 @@ public static class InstallId
             if (string.IsNullOrEmpty(id))
             {
                 id = make();
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
                 SafeFile.WriteAllText(path, id);
             }
             s_cache[path] = id;
             return id;
+        }
+    }
+
+    // True the first time it is asked for `name` on this install, false ever after: the answer is
+    // written to disk before it is given, so a process killed later never gives it twice.
+    public static bool FirstTime(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        var path = Path.Combine(Application.persistentDataPath, Folder, name);
+        lock (s_lock)
+        {
+            if (SafeFile.ReadAllText(path) != null) return false;
+            try
+            {
+                OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
+                SafeFile.WriteAllText(path, DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Unwritten, it would be true again next time: say no rather than repeat it.
+                Debug.LogWarning($"{name} could not be recorded: {e.Message}");
+                return false;
+            }
+            return true;
         }
     }
 

@@ -60,23 +60,39 @@ public sealed class RdmAchievementManager
     }
 
     public int GetOpenTimes() => RdmStore.GetInt(OPEN_TIMES, 0);
-    public void IncOpenTimes() => RdmStore.AddInt(OPEN_TIMES, 1);
+    // The counters that offers' conditions read are written to disk as they change, so a process
+    // killed later does not lose them.
+    public void IncOpenTimes() => AddAndSave(OPEN_TIMES);
 
-    public void SetLevel(int level) => RdmStore.SetInt(CP_LEVEL, level);
+    public void SetLevel(int level) => SetAndSave(CP_LEVEL, level);
     public int GetLevel() => RdmStore.GetInt(CP_LEVEL, 0);
 
-    public void SetTollgate(int tollgate) => RdmStore.SetInt(CP_TOLLGATE, tollgate);
+    public void SetTollgate(int tollgate) => SetAndSave(CP_TOLLGATE, tollgate);
     public int GetTollgate() => RdmStore.GetInt(CP_TOLLGATE, 0);
 
     public int GetActiveDay() => RdmStore.GetInt(ACTIVE_DAY, 0);
 
-    public void IncShowAdNumber() => RdmStore.AddInt(SHOW_AD_NUMBER, 1);
+    public void IncShowAdNumber() => AddAndSave(SHOW_AD_NUMBER);
     public int GetShowAdNumber() => RdmStore.GetInt(SHOW_AD_NUMBER, 0);
 
     public RdmAchievementManager SaveReviewID(string reviewID)
     {
         RdmStore.SetString(REVIEW_ID, RdmStore.GetString(REVIEW_ID, "") + "," + reviewID);
         return this;
+    }
+
+    static void AddAndSave(string name)
+    {
+        RdmStore.AddInt(name, 1);
+        RdmStore.Save();
+    }
+
+    // Only a change is written: the level is set again on every start.
+    static void SetAndSave(string name, int value)
+    {
+        if (Prefs.HasKey(RdmStore.keyPrefix + name) && RdmStore.GetInt(name, 0) == value) return;
+        RdmStore.SetInt(name, value);
+        RdmStore.Save();
     }
 
     public Dictionary<string, string> GetAllAchievement() => RdmStore.GetAll();
