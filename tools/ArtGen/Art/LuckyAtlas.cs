@@ -23,7 +23,7 @@ public sealed class FlyBoxPanelAtlas : AtlasArt
         yield return Wheel("lucky_wheel_ticket", 820, Palette.Cash, Palette.Card, Palette.GoldEdge);
         yield return SlotBadge("lucky_slot", 190);
         yield return SlotCheck("lucky_check", 220);
-        yield return LightRay("lucky_light", 800);
+        yield return PPAtlas.GlowRays("lucky_light", 800);
         yield return Piece("lucky_piece_cash", 120, Palette.Cash, DollarMark);
         yield return Piece("lucky_piece_phone", 120, Palette.Hex("#5B8DEF"), PhoneMark);
         yield return Ticket("lucky_ticket", 240, 150);
@@ -174,33 +174,6 @@ public sealed class FlyBoxPanelAtlas : AtlasArt
         }
         using (var ring = Draw.Stroke(Palette.Gold, size * 0.08f)) c.DrawCircle(o, r, ring);
         using (var shine = Draw.Stroke(SKColors.White, size * 0.018f)) c.DrawCircle(o, r, shine);
-    });
-
-    // The light ray behind a prize: twelve soft gold beams on a warm halo, fading at the ends.
-    static SpriteArt LightRay(string name, int size) => new(name, size, size, c =>
-    {
-        var o = new SKPoint(size / 2f, size / 2f);
-        float r = size / 2f;
-        using (var halo = SKShader.CreateRadialGradient(o, r * 0.6f,
-                   [Palette.WithAlpha(Palette.GoldLight, 0.9f), Palette.WithAlpha(Palette.GoldLight, 0.3f), SKColors.Transparent],
-                   [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
-        using (var fill = Draw.Fill(halo))
-            c.DrawCircle(o, r * 0.6f, fill);
-        using var beams = SKShader.CreateRadialGradient(o, r,
-            [Palette.WithAlpha(SKColors.White, 0.85f), Palette.WithAlpha(Palette.GoldLight, 0.45f), SKColors.Transparent],
-            [0.1f, 0.55f, 1f], SKShaderTileMode.Clamp);
-        using var beamFill = Draw.Fill(beams);
-        for (int i = 0; i < 12; i++)
-        {
-            float start = i * 30f - 6f;
-            using var beam = Draw.Shape(p =>
-            {
-                p.MoveTo(o);
-                p.ArcTo(new SKRect(0, 0, size, size), start, 12f, false);
-                p.Close();
-            });
-            c.DrawPath(beam, beamFill);
-        }
     });
 
     // A jigsaw piece in the prize's colour with its mark in white: the puzzle pieces a wheel wins.

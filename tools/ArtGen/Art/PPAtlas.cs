@@ -166,8 +166,9 @@ public sealed partial class PPAtlas : AtlasArt
         c.DrawOval(new SKRect(o.X + r * 0.04f, o.Y - r * 0.62f, o.X + r * 0.44f, o.Y - r * 0.32f), bow);
     }
 
-    // Light rays for behind a reward: soft gold wedges fading out from the centre.
-    static SpriteArt GlowRays(string name, int size) => new(name, size, size, c =>
+    // Light rays for behind a reward: soft gold wedges fading out from the centre. The fly box's
+    // prizes shine with the same rays.
+    internal static SpriteArt GlowRays(string name, int size) => new(name, size, size, c =>
     {
         var o = new SKPoint(size / 2f, size / 2f);
         float r = size / 2f;
